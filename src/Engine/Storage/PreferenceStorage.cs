@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace HazardArena.Engine;
+
+/// <summary>String values by key, kept in memory and written as one JSON object on <see cref="Save"/>.</summary>
+public interface IPreferenceStorage
+{
+    bool HasKey(string key);
+    string? GetString(string key);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    /// <summary>Writes every value to disk; false (with a log line) when the write failed.</summary>
+    bool Save();
+}
+
+/// <summary>Preferences in <c>&lt;data folder&gt;/prefs.json</c>, written atomically (temporary file, then rename).</summary>
+public sealed class FilePreferenceStorage : IPreferenceStorage
+{
+    public const string FileName = "prefs.json";
+
+    private readonly string _path;
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    public FilePreferenceStorage(string dataFolder)
+    {
+        DataFolder = dataFolder;
+        _path = Path.Combine(dataFolder, FileName);
+        Load();
+    }
+
+    public string DataFolder { get; }
+    public string FilePath => _path;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public void SetString(string key, string value) => _values[key] = value;
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public bool Save()
+    {
+        string temp = _path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            File.Move(temp, _path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write preferences to {_path}: {e.Message}");
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path));
+            if (values == null) return;
+            foreach (var (k, v) in values) _values[k] = v;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            // Keep the broken file aside rather than overwrite it on the next save.
+            string aside = _path + ".broken";
+            Log.Error($"Could not read preferences from {_path} ({e.Message}); kept as {aside}");
+            try { File.Copy(_path, aside, overwrite: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>XDG data home (or ~/.local/share) joined with the game's folder name.</summary>
+    public static string DefaultDataFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "HazardArena");
+    }
+}
+
+/// <summary>Preferences held in memory only, for tests and headless runs that should leave no file.</summary>
+public sealed class MemoryPreferenceStorage : IPreferenceStorage
+{
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    public bool FailWrites { get; set; }
+    public int SaveCount { get; private set; }
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public void SetString(string key, string value) => _values[key] = value;
+    public void DeleteKey(string key) => _values.Remove(key);
+    public bool Save()
+    {
+        if (FailWrites) { Log.Error("Could not write preferences: writes are failing"); return false; }
+        SaveCount++;
+        return true;
+    }
+}
