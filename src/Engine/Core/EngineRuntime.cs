@@ -411,7 +411,8 @@ public sealed class EngineRuntime : IDisposable
             for (int i = 0; i < count; i++)
             {
                 var c = _items[i];
-                if (c == null) continue;
+                // Nothing ticks before its Start has run.
+                if (c == null || !c.Started) continue;
                 try { call(c); }
                 catch (Exception e) { Log.Error(e, $"{c.GetType().Name} failed on '{c.GameObject.Name}'"); }
             }
