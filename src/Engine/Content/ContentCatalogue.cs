@@ -39,6 +39,17 @@ public sealed class ContentCatalogue
     public bool HasTemplate(string key) => _templates.ContainsKey(key);
     public IEnumerable<string> TemplateKeys => _templates.Keys.OrderBy(k => k, StringComparer.Ordinal);
 
+    /// <summary>Keys of the templates directly inside a folder, in ordinal order.</summary>
+    public IReadOnlyList<string> ListTemplates(string folder)
+    {
+        var prefix = Normalize(folder) + "/";
+        var keys = new List<string>();
+        foreach (var key in _templates.Keys)
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && key.IndexOf('/', prefix.Length) < 0) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
     public Template? GetTemplate(string key)
     {
         if (_templates.TryGetValue(key, out var t)) return t;
@@ -102,6 +113,15 @@ public sealed class ContentCatalogue
             var asset = Load<T>(path);
             if (asset != null) result.Add(asset);
         }
+        return result;
+    }
+
+    /// <summary>Every asset registered in code directly inside a folder, whatever its type, in ordinal order.</summary>
+    public List<object?> LoadAllObjects(string folder)
+    {
+        var result = new List<object?>();
+        foreach (var path in List(folder))
+            result.Add(_assets.TryGetValue(path, out var asset) ? asset : null);
         return result;
     }
 

@@ -104,7 +104,8 @@ public sealed class RoutineScheduler
         if (co == null || co.IsFinished) return;
         co.IsFinished = true;
         if (co.Child != null) Stop(co.Child);
-        (co.Body as IDisposable)?.Dispose();
+        // A routine stopping itself is disposed once its step returns.
+        if (!co.Running) (co.Body as IDisposable)?.Dispose();
     }
 
     internal void StopAllOwnedBy(Component owner)
@@ -184,7 +185,11 @@ public sealed class RoutineScheduler
             co.Running = false;
         }
         // Stopped from inside itself.
-        if (co.IsFinished) return;
+        if (co.IsFinished)
+        {
+            (co.Body as IDisposable)?.Dispose();
+            return;
+        }
         if (!more)
         {
             co.IsFinished = true;
