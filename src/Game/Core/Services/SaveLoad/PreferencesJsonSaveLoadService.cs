@@ -70,33 +70,37 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
         if (data != null) _saveDataHandler.SaveData = data;
     }
 
-    /// <summary>The document in the text, or none when it is empty, not valid JSON, or lacks its currency record.</summary>
+    /// <summary>
+    /// The document in the text, or none when it is empty, not valid JSON, or lacks a usable currency
+    /// record (absent, or a soft balance of no kind).
+    /// </summary>
     private static SaveData? Parse(string json)
     {
         if (json.Length == 0) return null;
         SaveData? data;
         try
         {
-            data = SaveDataJson.Deserialize(json);
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object ||
+                !root.TryGetProperty(nameof(Data.SaveData.CurrencySaveData), out var currency) ||
+                currency.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("Stored save data has no currency record");
+                return null;
+            }
+            data = root.Deserialize<SaveData>(SaveDataJson.Options);
         }
         catch (JsonException e)
         {
             Log.Error($"Stored save data is not valid JSON: {e.Message}");
             return null;
         }
-        if (data?.CurrencySaveData == null || !HasCurrencyRecord(json))
+        if (data == null || data.CurrencySaveData.Soft.CurrencyType == 0)
         {
-            Log.Error("Stored save data has no currency record");
+            Log.Error("Stored save data has no currency kind");
             return null;
         }
         return data;
-    }
-
-    private static bool HasCurrencyRecord(string json)
-    {
-        using var doc = JsonDocument.Parse(json);
-        return doc.RootElement.ValueKind == JsonValueKind.Object &&
-               doc.RootElement.TryGetProperty(nameof(Data.SaveData.CurrencySaveData), out var currency) &&
-               currency.ValueKind == JsonValueKind.Object;
     }
 }

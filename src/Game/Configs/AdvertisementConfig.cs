@@ -1,0 +1,5 @@
+namespace HazardArena.Game.Configs;
+
+public sealed class AdvertisementConfig
+{
+}

@@ -1,0 +1,196 @@
+using HazardArena.Engine;
+using HazardArena.Game.Common.Wallet;
+using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Data;
+
+namespace HazardArena.Game.Tests.Core;
+
+public class SaveLoadServiceTests
+{
+    private const string Key = "save_data";
+
+    private readonly MemoryPreferenceStorage _storage = new();
+    private readonly SaveDataHandler _handler = new();
+    private readonly PreferencesJsonSaveLoadService _service;
+
+    public SaveLoadServiceTests()
+    {
+        _service = new PreferencesJsonSaveLoadService(_handler, _storage);
+    }
+
+    private sealed class Writer : ISaveWriter
+    {
+        private readonly List<string> _log;
+        private readonly string _name;
+        public Writer(List<string> log, string name) { _log = log; _name = name; }
+        public void WriteSave(SaveData saveData)
+        {
+            _log.Add(_name);
+            saveData.PlayerSaveData.Cups++;
+        }
+    }
+
+    private SaveData? Load()
+    {
+        SaveData? loaded = null;
+        bool called = false;
+        _service.LoadData(d => { loaded = d; called = true; });
+        Assert.True(called);
+        return loaded;
+    }
+
+    private bool Save()
+    {
+        bool completed = false;
+        _service.SaveData(() => completed = true);
+        return completed;
+    }
+
+    [Fact]
+    public void First_run_loads_nothing_then_the_first_save_writes_and_an_unchanged_save_writes_nothing()
+    {
+        using var cap = Log.Capture();
+        _service.Init();
+        Assert.Null(Load());
+        _handler.SaveData = new SaveData();
+
+        Assert.True(Save());
+        Assert.Equal(SaveDataJson.Serialize(_handler.SaveData), _storage.GetString(Key));
+        Assert.Equal(1, _storage.SaveCount);
+
+        Assert.True(Save());
+        Assert.Equal(1, _storage.SaveCount);
+        Assert.Single(cap.Messages, m => m == "Save data");
+    }
+
+    [Fact]
+    public void Saving_while_switched_off_asks_no_writer_stores_nothing_and_never_completes()
+    {
+        var calls = new List<string>();
+        _handler.SaveData = new SaveData();
+        _handler.RegisterSaveWriter(new Writer(calls, "w"));
+
+        Assert.False(Save()); // before Init
+        _service.Init();
+        _service.DeInit();
+        Assert.False(Save()); // after DeInit
+
+        Assert.Empty(calls);
+        Assert.False(_storage.HasKey(Key));
+    }
+
+    [Fact]
+    public void Writers_run_once_each_in_registration_order_before_the_text_is_made()
+    {
+        var calls = new List<string>();
+        var a = new Writer(calls, "a");
+        _service.Init();
+        _handler.SaveData = new SaveData();
+        _handler.RegisterSaveWriter(a);
+        _handler.RegisterSaveWriter(new Writer(calls, "b"));
+        _handler.RegisterSaveWriter(a);
+
+        Save();
+
+        Assert.Equal(new[] { "a", "b" }, calls);
+        Assert.Equal(2, SaveDataJson.Deserialize(_storage.GetString(Key)!)!.PlayerSaveData.Cups);
+    }
+
+    [Fact]
+    public void Save_without_a_document_still_completes()
+    {
+        _service.Init();
+        Assert.True(Save());
+        Assert.False(_storage.HasKey(Key));
+    }
+
+    [Fact]
+    public void Stored_document_loads_and_a_save_of_it_unchanged_writes_nothing()
+    {
+        var stored = new SaveData { IsFirstOpen = false };
+        stored.CurrencySaveData.Soft = new Currency(CurrencyType.Soft, 77);
+        _storage.SetString(Key, SaveDataJson.Serialize(stored));
+        _service.Init();
+
+        var loaded = Load()!;
+        _handler.SaveData = loaded;
+        Save();
+
+        Assert.Equal(77, loaded.CurrencySaveData.Soft.Value);
+        Assert.False(loaded.IsFirstOpen);
+        Assert.Equal(0, _storage.SaveCount);
+    }
+
+    [Theory]
+    [InlineData("{not json", "not valid JSON")]
+    [InlineData("null", "no currency record")]
+    [InlineData("[1,2]", "no currency record")]
+    [InlineData("{\"IsFirstOpen\":false}", "no currency record")]
+    [InlineData("{\"CurrencySaveData\":null}", "no currency record")]
+    [InlineData("{\"CurrencySaveData\":{\"Soft\":{\"Value\":5}}}", "no currency kind")]
+    public void Unusable_stored_text_loads_as_no_document_and_is_kept_aside(string text, string reason)
+    {
+        using var cap = Log.Capture();
+        _storage.SetString(Key, text);
+
+        Assert.Null(Load());
+
+        Assert.Contains(cap.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error && l.Message.Contains(reason));
+        Assert.Equal(text, _storage.GetString(PreferencesJsonSaveLoadService.UnreadableSaveKey));
+
+        // The fresh document replaces the text on the first save.
+        _service.Init();
+        _handler.SaveData = new SaveData();
+        Assert.True(Save());
+        Assert.Equal(SaveDataJson.Serialize(_handler.SaveData), _storage.GetString(Key));
+    }
+
+    [Fact]
+    public void Failed_write_is_logged_completes_and_is_retried_by_the_next_save()
+    {
+        using var cap = Log.Capture();
+        _service.Init();
+        Load();
+        _handler.SaveData = new SaveData();
+        _storage.FailWrites = true;
+
+        Assert.True(Save());
+        Assert.True(cap.Contains("Save data failed"));
+
+        _storage.FailWrites = false;
+        Save();
+        Assert.Equal(1, _storage.SaveCount);
+    }
+
+    [Fact]
+    public void Reset_restores_the_last_text_and_does_nothing_without_one()
+    {
+        var current = new SaveData();
+        _handler.SaveData = current;
+        _service.ResetSave();
+        Assert.Same(current, _handler.SaveData);
+
+        _service.Init();
+        Save();
+        current.PlayerSaveData.Cups = 99;
+        _service.ResetSave();
+
+        Assert.NotSame(current, _handler.SaveData);
+        Assert.Equal(0, _handler.SaveData!.PlayerSaveData.Cups);
+    }
+
+    [Fact]
+    public void Clean_up_forgets_readers_and_writers_but_keeps_the_document()
+    {
+        var data = new SaveData();
+        _handler.SaveData = data;
+        _handler.RegisterSaveWriter(new Writer(new List<string>(), "w"));
+        _handler.RegisterSaveReader(new CurrencyController());
+
+        _handler.CleanUp();
+
+        Assert.Empty(_handler.SaveWriters);
+        Assert.Empty(_handler.SaveReaders);
+        Assert.Same(data, _handler.SaveData);
+    }
+}
