@@ -1,0 +1,335 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace HazardArena.Engine.Rendering;
+
+/// <summary>
+/// Draws the runtime's world with raylib. Works only while a window is open (<see cref="Screen.HasWindow"/>);
+/// without one every hook returns at once, so no graphics call can crash a headless process.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly RenderWorld _world;
+    private readonly RaylibDraw2D _draw2D;
+    private readonly List<IDrawLayer> _layerBuffer = new();
+    private readonly HashSet<IDrawLayer> _failedLayers = new();
+    private readonly Vector4[] _planes = new Vector4[6];
+    private Shader _shader;
+    private Raylib_cs.Material _material;
+    private bool _ready;
+    private int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locBlink, _locBlinkColor;
+    private Vector3 _lastEmission = new(-1);
+    private float _lastUnlit = -1, _lastBlink = -1;
+    private Color _lastBlinkColor = new(-1, -1, -1);
+    private string? _screenshotPath;
+    private bool _lastScreenshotOk;
+
+    public RaylibRenderer(EngineRuntime runtime)
+    {
+        _world = RenderWorld.For(runtime);
+        _draw2D = new RaylibDraw2D();
+    }
+
+    public RenderWorld World => _world;
+    public IDraw2D Draw2D => _draw2D;
+
+    /// <summary>Meshes drawn in the last frame (all cameras), for diagnostics.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public bool Capture(string path)
+    {
+        if (!Screen.HasWindow) return false;
+        _screenshotPath = path;
+        RenderFrame();
+        return _lastScreenshotOk;
+    }
+
+    public void OnDraw()
+    {
+        if (!Screen.HasWindow) return;
+        RenderFrame();
+    }
+
+    public void OnShutdown()
+    {
+        if (!_ready) return;
+        _ready = false;
+        if (Screen.HasWindow)
+        {
+            GpuResources.UnloadAll();
+            Raylib.UnloadShader(_shader);
+            unsafe { Raylib.MemFree(_material.Maps); }
+        }
+    }
+
+    private void EnsureReady()
+    {
+        if (_ready) return;
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
+        _locEmission = Raylib.GetShaderLocation(_shader, "emission");
+        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _locBlink = Raylib.GetShaderLocation(_shader, "blink");
+        _locBlinkColor = Raylib.GetShaderLocation(_shader, "blinkColor");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _ready = true;
+    }
+
+    private void RenderFrame()
+    {
+        EnsureReady();
+        GpuResources.ProcessReleases();
+        DrawCalls = 0;
+        Raylib.BeginDrawing();
+
+        // Cameras drawing into textures go first, so the screen (and the UI) can show their result.
+        var cameras = _world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture == null || cam.TargetTexture.IsDisposed) continue;
+            GpuResources.Ensure(cam.TargetTexture);
+            Raylib.BeginTextureMode(cam.TargetTexture.NativeTarget);
+            Clear(cam);
+            DrawScene(cam, cam.TargetTexture.Width, cam.TargetTexture.Height);
+            Raylib.EndTextureMode();
+        }
+
+        var main = _world.MainCamera;
+        if (main != null)
+        {
+            Clear(main);
+            DrawScene(main, Screen.Width, Screen.Height);
+        }
+        else Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+
+        DrawLayers();
+
+        if (_screenshotPath != null)
+        {
+            var path = _screenshotPath;
+            _screenshotPath = null;
+            _lastScreenshotOk = WriteScreenshot(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static void Clear(Camera cam)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(cam.BackgroundColor));
+                break;
+        }
+    }
+
+    private void DrawScene(Camera cam, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+
+        var view = cam.ViewMatrix * CameraMath.Mirror;
+        var projection = CameraMath.GlPerspective(cam.FieldOfView, (float)width / Math.Max(1, height), cam.NearClipPlane, cam.FarClipPlane);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        ExtractPlanes(view * projection);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront); // the mirror turned outward faces clockwise
+
+        Raylib.SetShaderValue(_shader, _locLightDir, RenderSettings.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, Rgb(RenderSettings.LightColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, Rgb(RenderSettings.AmbientColor), ShaderUniformDataType.Vec3);
+
+        var renderers = _world.Renderers;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                var mesh = r.Mesh;
+                var material = r.Material;
+                if (mesh == null || material == null || mesh.TriangleCount == 0) continue;
+                if (material.IsTransparent != (pass == 1)) continue;
+                if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+                var model = r.Transform.LocalToWorldMatrix;
+                if (!Visible(mesh, model)) continue;
+                DrawMesh(mesh, material, model);
+            }
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        DrawBillboardsAndParticles(cam);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    private unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 model)
+    {
+        GpuResources.Ensure(mesh);
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRaylib(material.Color);
+        if (material.Texture is { IsDisposed: false } tex)
+        {
+            GpuResources.Ensure(tex);
+            map->Texture = tex.Native;
+        }
+        else map->Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+        var emission = Rgb(material.Emission);
+        if (emission != _lastEmission) { _lastEmission = emission; Raylib.SetShaderValue(_shader, _locEmission, emission, ShaderUniformDataType.Vec3); }
+        float unlit = material.Unlit ? 1f : 0f;
+        if (unlit != _lastUnlit) { _lastUnlit = unlit; Raylib.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float); }
+        float blink = material.BlinkAmount;
+        if (blink != _lastBlink) { _lastBlink = blink; Raylib.SetShaderValue(_shader, _locBlink, blink, ShaderUniformDataType.Float); }
+        if (blink > 0 && material.BlinkColor != _lastBlinkColor)
+        {
+            _lastBlinkColor = material.BlinkColor;
+            Raylib.SetShaderValue(_shader, _locBlinkColor, Rgb(material.BlinkColor), ShaderUniformDataType.Vec3);
+        }
+
+        Raylib.DrawMesh(mesh.Native, _material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+    }
+
+    private void DrawBillboardsAndParticles(Camera cam)
+    {
+        var billboards = _world.Billboards;
+        var emitters = _world.Emitters;
+        if (billboards.Count == 0 && emitters.Count == 0) return;
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < billboards.Count; i++)
+        {
+            var b = billboards[i];
+            if (!cam.DrawsLayer(b.GameObject.Layer)) continue;
+            uint tex = Rlgl.GetTextureIdDefault();
+            if (b.Texture is { IsDisposed: false } t) { GpuResources.Ensure(t); tex = t.Native.Id; }
+            var scale = b.Transform.LossyScale;
+            Quad(tex, b.Transform.Position, right * (b.Size.X * scale.X * 0.5f), up * (b.Size.Y * scale.Y * 0.5f), b.Color,
+                b.Texture is RenderTexture);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask(); // particles blend over each other without cutting holes
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            var em = emitters[e];
+            if (!cam.DrawsLayer(em.GameObject.Layer)) continue;
+            for (int i = 0; i < em.AliveCount; i++)
+            {
+                em.Describe(i, out var pos, out var color, out float size);
+                Quad(Rlgl.GetTextureIdDefault(), pos, right * (size * 0.5f), up * (size * 0.5f), color, false);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Quad(uint texture, Vector3 c, Vector3 halfRight, Vector3 halfUp, Color color, bool flipV)
+    {
+        float top = flipV ? 1 : 0, bottom = flipV ? 0 : 1;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        var a = c - halfRight + halfUp; var b = c - halfRight - halfUp; var d = c + halfRight - halfUp; var e = c + halfRight + halfUp;
+        Rlgl.TexCoord2f(0, top); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(0, bottom); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1, bottom); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.TexCoord2f(1, top); Rlgl.Vertex3f(e.X, e.Y, e.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawLayers()
+    {
+        _world.SortLayers();
+        _layerBuffer.Clear();
+        _layerBuffer.AddRange(_world.DrawLayersList);
+        for (int i = 0; i < _layerBuffer.Count; i++)
+        {
+            var layer = _layerBuffer[i];
+            try { layer.Draw(); }
+            catch (Exception e)
+            {
+                if (_failedLayers.Add(layer)) Log.Error(e, $"Draw layer {layer.GetType().Name} failed");
+            }
+            _draw2D.ResetScissor();
+        }
+        _layerBuffer.Clear();
+    }
+
+    private static bool WriteScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive(); // the 2D batch is still pending until the frame ends
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot written to {full}");
+            else Log.Error($"Screenshot could not be written to {full}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, $"Screenshot '{path}' failed");
+            return false;
+        }
+    }
+
+    // Frustum planes of a row-vector clip matrix (inside when dot(plane, (p, 1)) >= -radius).
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c4 + c1; _planes[1] = c4 - c1;
+        _planes[2] = c4 + c2; _planes[3] = c4 - c2;
+        _planes[4] = c4 + c3; _planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            float len = new Vector3(p.X, p.Y, p.Z).Length();
+            if (len > 1e-9f) _planes[i] = p / len;
+        }
+    }
+
+    private bool Visible(Mesh mesh, Matrix4x4 model)
+    {
+        var centre = Vector3.Transform(mesh.BoundsCenter, model);
+        float sx = new Vector3(model.M11, model.M12, model.M13).Length();
+        float sy = new Vector3(model.M21, model.M22, model.M23).Length();
+        float sz = new Vector3(model.M31, model.M32, model.M33).Length();
+        float radius = mesh.BoundingRadius * MathF.Max(sx, MathF.Max(sy, sz));
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
+    internal static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+}

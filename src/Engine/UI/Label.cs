@@ -1,0 +1,143 @@
+using System.Numerics;
+using HazardArena.Engine.Rendering;
+
+namespace HazardArena.Engine.UI;
+
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>A text label: font, size in canvas units, alignment inside its rectangle, colour and word wrapping.</summary>
+public class Label : Graphic
+{
+    public const float LineHeightFactor = 1.2f;
+
+    private string _text = "";
+    private readonly List<TextLine> _lines = new();
+    private string? _laidText;
+    private float _laidSize, _laidWidth;
+    private bool _laidWrap, _laidWindow;
+    private Font? _laidFont;
+    private int _laidFontVersion;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The font; null takes the UI's regular or bold system font.</summary>
+    public Font? Font { get; set; }
+    public bool Bold { get; set; }
+    public float FontSize { get; set; } = 36f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    public bool WordWrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1f;
+
+    public Font ResolvedFont => Font ?? UiFonts.Get(Bold);
+
+    /// <summary>The lines as laid out for the current rectangle.</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get { Layout(); return _lines; }
+    }
+
+    /// <summary>Width of the widest unwrapped line and the height of all lines, in canvas units.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var font = ResolvedFont;
+            float w = 0;
+            int count = 1, start = 0;
+            for (int i = 0; i <= _text.Length; i++)
+            {
+                if (i < _text.Length && _text[i] != '\n') continue;
+                w = MathF.Max(w, Measure(font, _text.AsSpan(start, i - start)));
+                if (i < _text.Length) count++;
+                start = i + 1;
+            }
+            return new Vector2(w, count * FontSize * LineHeightFactor * LineSpacing);
+        }
+    }
+
+    private float Measure(Font font, ReadOnlySpan<char> text)
+        => text.IsEmpty ? 0f : Graphics.Draw2D.MeasureText(font, text, FontSize).X;
+
+    private void Layout()
+    {
+        var font = ResolvedFont;
+        float width = RectTransform.Rect.Width;
+        bool window = Screen.HasWindow;
+        if (ReferenceEquals(_laidText, _text) && _laidSize == FontSize && _laidWidth == width && _laidWrap == WordWrap
+            && _laidFont == font && _laidFontVersion == font.Version && _laidWindow == window) return;
+        _laidText = _text;
+        _laidSize = FontSize;
+        _laidWidth = width;
+        _laidWrap = WordWrap;
+        _laidFont = font;
+        _laidWindow = window;
+        _lines.Clear();
+        foreach (var paragraph in _text.Split('\n'))
+        {
+            float full = Measure(font, paragraph);
+            if (!WordWrap || full <= width)
+            {
+                _lines.Add(new TextLine(paragraph, full));
+                continue;
+            }
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(font, candidate) > width)
+                {
+                    _lines.Add(new TextLine(current, Measure(font, current)));
+                    current = word;
+                }
+                else current = candidate;
+            }
+            _lines.Add(new TextLine(current, Measure(font, current)));
+        }
+        // Measuring may have added glyphs and bumped the font.
+        _laidFontVersion = font.Version;
+    }
+
+    protected internal override void Draw(IUiRenderer renderer, in UiDrawState state)
+    {
+        if (_text.Length == 0) return;
+        var color = EffectiveColor(state.Alpha);
+        if (color.A <= 0f) return;
+        Layout();
+        var font = ResolvedFont;
+        var rect = RectTransform.Rect;
+        float lineHeight = FontSize * LineHeightFactor * LineSpacing;
+        float total = lineHeight * _lines.Count;
+        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + total / 2,
+            _ => rect.Y + total,
+        };
+        float pixelSize = FontSize * state.PixelScale;
+        float pad = (lineHeight - FontSize) / 2;
+        var m = state.LocalToScreen;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            if (line.Text.Length == 0) continue;
+            float x = column switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - line.Width / 2,
+                _ => rect.XMax - line.Width,
+            };
+            float y = top - i * lineHeight - pad;
+            renderer.DrawText(font, line.Text, Vector2.Transform(new Vector2(x, y), m), pixelSize, color);
+        }
+    }
+}

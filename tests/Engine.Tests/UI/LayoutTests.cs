@@ -1,0 +1,110 @@
+using System.Numerics;
+using HazardArena.Engine.Rendering;
+using HazardArena.Engine.UI;
+
+namespace HazardArena.Engine.Tests.UI;
+
+[Collection("Screen")]
+public class LayoutTests
+{
+    [Theory]
+    [InlineData(1920, 1080, 0.5f, 1f)]
+    [InlineData(1280, 720, 0.5f, 2f / 3f)]
+    [InlineData(1080, 1920, 0f, 0.5625f)]     // portrait, match width
+    [InlineData(1080, 1920, 1f, 1920f / 1080f)] // portrait, match height
+    [InlineData(3840, 1080, 0.5f, 1.41421356f)] // geometric blend of 2 and 1
+    public void Root_canvas_scales_from_the_reference_resolution(int w, int h, float match, float expected)
+    {
+        using var f = new UiFixture(w, h);
+        var canvas = UiFixture.Canvas(match: match);
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+        Assert.Equal(w / expected, canvas.RectTransform.Size.X, 2);
+        Assert.Equal(h / expected, canvas.RectTransform.Size.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void Anchors_and_pivots_place_elements_at_both_window_sizes(int w, int h)
+    {
+        using var f = new UiFixture(1920, 1080);
+        var canvas = UiFixture.Canvas();
+        // Top-right corner, pivot on its own top-right, 20 left and 30 down.
+        var corner = UiFixture.Element("Corner", canvas.Transform, new Vector2(200, 100));
+        corner.SetAnchors(Vector2.One, Vector2.One);
+        corner.Pivot = Vector2.One;
+        corner.AnchoredPosition = new Vector2(-20, -30);
+        // Stretched over the bottom half with a 40 unit margin.
+        var band = UiFixture.Element("Band", canvas.Transform, new Vector2(-80, -80));
+        band.SetAnchors(Vector2.Zero, new Vector2(1, 0.5f));
+        // A child centred in the corner element, lower-left pivot.
+        var child = UiFixture.Element("Child", corner, new Vector2(50, 50));
+        child.Pivot = Vector2.Zero;
+
+        f.Resize(w, h);
+        float s = canvas.ScaleFactor;
+        Span<Vector3> c = stackalloc Vector3[4];
+
+        corner.GetWorldCorners(c);
+        Assert.Equal(w - 20 * s, c[2].X, 2);      // upper-right
+        Assert.Equal(h - 30 * s, c[2].Y, 2);
+        Assert.Equal(w - 220 * s, c[0].X, 2);     // lower-left
+        Assert.Equal(h - 130 * s, c[0].Y, 2);
+
+        band.GetWorldCorners(c);
+        Assert.Equal(40 * s, c[0].X, 2);
+        Assert.Equal(40 * s, c[0].Y, 2);
+        Assert.Equal(w - 40 * s, c[2].X, 2);
+        Assert.Equal(h / 2f - 40 * s, c[2].Y, 2);
+
+        child.GetWorldCorners(c);
+        Assert.Equal(w - 120 * s, c[0].X, 2);     // pivot at the parent's centre
+        Assert.Equal(h - 80 * s, c[0].Y, 2);
+        Assert.Equal(new Vector2(-20, -30), corner.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Size_change_of_a_parent_moves_its_anchored_children()
+    {
+        using var f = new UiFixture();
+        var canvas = UiFixture.Canvas();
+        var parent = UiFixture.Element("Parent", canvas.Transform, new Vector2(400, 200));
+        var child = UiFixture.Element("Child", parent, new Vector2(10, 10));
+        child.SetAnchors(new Vector2(1, 1), new Vector2(1, 1));
+        parent.SizeDelta = new Vector2(600, 200);
+        Assert.Equal(new Vector3(300, 100, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void A_world_move_is_taken_into_the_anchored_position()
+    {
+        using var f = new UiFixture();
+        var canvas = UiFixture.Canvas();
+        var target = UiFixture.Element("Target", canvas.Transform, new Vector2(50, 50), new Vector2(300, 200));
+        var icon = UiFixture.Element("Icon", canvas.Transform, new Vector2(20, 20));
+        icon.Position = target.Position; // what a fly-in tween does
+        Assert.Equal(new Vector2(300, 200), icon.AnchoredPosition);
+        Assert.Equal(new Vector3(960 + 300, 540 + 200, 0), target.Position);
+        f.Resize(1280, 720);
+        // Anchored position holds across a resize; the world position follows the new scale.
+        Assert.Equal(new Vector2(300, 200), icon.AnchoredPosition);
+        Assert.Equal(640 + 200, icon.Position.X, 3);
+    }
+
+    [Fact]
+    public void Native_size_z_rotation_and_sibling_index()
+    {
+        using var f = new UiFixture();
+        var canvas = UiFixture.Canvas();
+        var image = UiFixture.Panel("Icon", canvas.Transform, new Vector2(10, 10));
+        image.Sprite = Sprite.Generate("s", 64, 32, (_, _) => Color.White);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(64, 32), image.RectTransform.Size);
+        image.RectTransform.ZRotation = 90;
+        Assert.Equal(90, image.RectTransform.ZRotation, 3);
+        var second = UiFixture.Element("Second", canvas.Transform, Vector2.One);
+        second.SetSiblingIndex(0);
+        Assert.Equal(0, second.GetSiblingIndex());
+        Assert.Equal(1, image.Transform.GetSiblingIndex());
+    }
+}
