@@ -1,0 +1,19 @@
+namespace HazardArena.Desktop;
+
+public enum DeviceKind { Desktop, Mobile, Tablet }
+
+/// <summary>Everything the command line sets for one run.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? FixedDeltaTime { get; init; }
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public DeviceKind Device { get; init; } = DeviceKind.Mobile;
+    public string? Language { get; init; }
+}
