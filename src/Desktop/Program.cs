@@ -1,7 +1,10 @@
 using HazardArena.Content.Demo;
 using HazardArena.Engine;
+using HazardArena.Engine.Audio;
 using HazardArena.Engine.Hosting;
+using HazardArena.Engine.Input;
 using HazardArena.Engine.Rendering;
+using HazardArena.Engine.UI;
 using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Desktop;
@@ -36,8 +39,11 @@ public static class Program
         try
         {
             using var runtime = new EngineRuntime();
+            InputModule.Install(runtime);
             if (window != null) window.CreateRenderer(runtime);
             else runtime.AddModule(new NullRenderer(runtime));
+            AudioModule.Install(runtime);
+            UiInputSetup.UseEngineInput(runtime);
 
             // Until the game's start-up is in place the run opens the demo scene.
             DemoScene.Register(runtime.Scenes);

@@ -174,8 +174,6 @@ public class InputModuleTests : IDisposable
     [Fact]
     public void LockedCursorIsHiddenAndHeldAtTheCentreWhileDeltaIsStillReported()
     {
-        Screen.Width = 1280;
-        Screen.Height = 720;
         _input.CursorLockState = CursorLockMode.Locked;
         _rt.Step();
         Assert.True(_sim.CursorLocked);
@@ -183,7 +181,7 @@ public class InputModuleTests : IDisposable
 
         _sim.MoveMouse(new Vector2(30, 4));
         _rt.Step();
-        Assert.Equal(new Vector2(640, 360), _input.MousePosition);
+        Assert.Equal(new Vector2(Screen.Width / 2f, Screen.Height / 2f), _input.MousePosition);
         Assert.Equal(new Vector2(30, 4), _input.MouseDelta);
         Assert.Equal(3f, _input.GetAxis("Mouse X"), 5);
 
