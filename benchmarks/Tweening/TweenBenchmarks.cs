@@ -18,22 +18,33 @@ public class TweenBenchmarks
     private int _frame;
     private static readonly Action Noop = static () => { };
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Frame1000Tweens))]
+    public void SetupRunning()
     {
-        _runtime = new EngineRuntime();
-        _module = Tweens.Module;
-        _movers = new Transform[1000];
+        Setup();
         for (int i = 0; i < _movers.Length; i++)
         {
-            var t = new GameObject($"Mover {i}").Transform;
-            _movers[i] = t;
+            var t = _movers[i];
             // Half move back and forth for ever, half pulse their scale in an eased looping sequence.
             if ((i & 1) == 0) t.TweenLocalPosition(new Vector3(i, 1, 0), 1.5f).SetLoops(-1, LoopType.Yoyo);
             else Tweens.Sequence().Append(t.TweenScale(1.1f, 0.75f)).AppendInterval(0.25f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
-        // Fill the pools of the churn benchmark.
+    }
+
+    [GlobalSetup(Target = nameof(MakeAndFinishSequence))]
+    public void SetupChurn()
+    {
+        Setup();
+        // Fill the pools first.
         for (int i = 0; i < 200; i++) Churn();
+    }
+
+    private void Setup()
+    {
+        _runtime = new EngineRuntime();
+        _module = Tweens.Module;
+        _movers = new Transform[1000];
+        for (int i = 0; i < _movers.Length; i++) _movers[i] = new GameObject($"Mover {i}").Transform;
     }
 
     [GlobalCleanup]
