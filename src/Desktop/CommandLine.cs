@@ -16,7 +16,8 @@ public static class CommandLine
     private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
     private static readonly Option<DeviceKind> Device = new("--device") { Description = "Device kind the game plays as", HelpName = "desktop|mobile|tablet", DefaultValueFactory = _ => DeviceKind.Mobile };
-    private static readonly Option<string?> Language = new("--language") { Description = "Language of the interface (e.g. English, Russian)", HelpName = "NAME" };
+    private static readonly Option<string?> Language = new("--language") { Description = "Language of the interface (e.g. English, Russian, or a code such as ru)", HelpName = "NAME" };
+    private static readonly Option<bool> Demo = new("--demo") { Description = "Open the engine demo scene instead of the game" };
 
     static CommandLine()
     {
@@ -35,7 +36,7 @@ public static class CommandLine
     {
         var root = new RootCommand("HazardArena: a 3D arena party game")
         {
-            Headless, Frames, FixedDt, DataDir, Seed, Screenshot, Width, Height, Fullscreen, Device, Language,
+            Headless, Frames, FixedDt, DataDir, Seed, Screenshot, Width, Height, Fullscreen, Device, Language, Demo,
         };
         root.SetAction(result => run(Read(result)));
         return root;
@@ -56,5 +57,6 @@ public static class CommandLine
         Fullscreen = r.GetValue(Fullscreen),
         Device = r.GetValue(Device),
         Language = r.GetValue(Language),
+        Demo = r.GetValue(Demo),
     };
 }

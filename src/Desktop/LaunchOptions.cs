@@ -16,4 +16,5 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public DeviceKind Device { get; init; } = DeviceKind.Mobile;
     public string? Language { get; init; }
+    public bool Demo { get; init; }
 }

@@ -1,3 +1,4 @@
+using HazardArena.Content;
 using HazardArena.Content.Demo;
 using HazardArena.Engine;
 using HazardArena.Engine.Audio;
@@ -5,6 +6,8 @@ using HazardArena.Engine.Hosting;
 using HazardArena.Engine.Input;
 using HazardArena.Engine.Rendering;
 using HazardArena.Engine.UI;
+using HazardArena.Game.Core.Scopes;
+using HazardArena.Game.Core.Services.PlatformInfo;
 using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Desktop;
@@ -45,9 +48,21 @@ public static class Program
             AudioModule.Install(runtime);
             UiInputSetup.UseEngineInput(runtime);
 
-            // Until the game's start-up is in place the run opens the demo scene.
-            DemoScene.Register(runtime.Scenes);
-            runtime.Scenes.LoadScene(DemoScene.Name);
+            if (options.Demo)
+            {
+                DemoScene.Register(runtime.Scenes);
+                runtime.Scenes.LoadScene(DemoScene.Name);
+            }
+            else
+            {
+                GameContent.Start(runtime, new BootstrapSettings
+                {
+                    Storage = new FilePreferenceStorage(options.DataDirectory ?? FilePreferenceStorage.DefaultDataFolder()),
+                    Seed = options.Seed,
+                    DeviceType = (DeviceType)options.Device,
+                    Language = ParseLanguage(options.Language),
+                });
+            }
 
             IHost host = window != null ? window : new HeadlessHost(hostOptions);
             int code = host.Run(runtime);
@@ -63,5 +78,16 @@ public static class Program
         {
             window?.Dispose();
         }
+    }
+
+    /// <summary>A language by name ("Russian") or by code ("ru"); none keeps the platform's own.</summary>
+    private static Language? ParseLanguage(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return null;
+        if (Enum.TryParse<Language>(value, ignoreCase: true, out var byName) && Enum.IsDefined(byName)) return byName;
+        var byCode = LanguageManager.ConvertToEnum(value);
+        if (byCode == Language.English && !value.Equals("en", StringComparison.OrdinalIgnoreCase))
+            Log.Warning($"Unknown language '{value}', using English");
+        return byCode;
     }
 }

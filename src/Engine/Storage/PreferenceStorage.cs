@@ -18,6 +18,9 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 {
     public const string FileName = "prefs.json";
 
+    // Stored texts are JSON themselves; keep them readable in the file instead of \u0022 escapes.
+    private static readonly JsonSerializerOptions FileJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string _path;
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
@@ -42,7 +45,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
         try
         {
             Directory.CreateDirectory(DataFolder);
-            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values, FileJson));
             File.Move(temp, _path, overwrite: true);
             return true;
         }

@@ -1,0 +1,28 @@
+using HazardArena.Content.Scenes;
+using HazardArena.Engine;
+using HazardArena.Game.Core.SceneManagement;
+using HazardArena.Game.Core.Scopes;
+
+namespace HazardArena.Content;
+
+/// <summary>Everything src/Content offers, registered with a runtime in one call.</summary>
+public static class GameContent
+{
+    public static readonly string FirstScene = SceneName.EntryPoint.ToString();
+
+    /// <summary>Registers every scene and template. Each content area adds its one line here.</summary>
+    public static void Register(EngineRuntime runtime, BootstrapSettings settings)
+    {
+        CoverTemplates.Register(runtime.Content);
+        Characters.CharacterContent.Register(runtime);
+        SceneRegistrations.Register(runtime);
+        EntryPointScene.Register(runtime, settings);
+    }
+
+    /// <summary>Registers the content and opens the first scene, which starts the game.</summary>
+    public static void Start(EngineRuntime runtime, BootstrapSettings settings)
+    {
+        Register(runtime, settings);
+        runtime.Scenes.LoadScene(FirstScene);
+    }
+}

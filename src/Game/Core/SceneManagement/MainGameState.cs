@@ -1,0 +1,99 @@
+using Autofac;
+using HazardArena.Game.Common.Wallet;
+using HazardArena.Game.Core.Scopes;
+using HazardArena.Game.Core.Services.ABTest;
+using HazardArena.Game.Core.Services.Configs;
+using HazardArena.Game.Core.Services.Factory;
+using HazardArena.Game.Core.Services.Input;
+using HazardArena.Game.Core.Services.ObjectPool;
+using HazardArena.Game.Core.Services.Pause;
+using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Core.StateMachine;
+using HazardArena.Game.MainGame;
+using HazardArena.Game.Core.Services.UIFactory;
+using HazardArena.Game.Core.Services.WindowHolder;
+using HazardArena.Game.Core.Services.WindowManager;
+
+namespace HazardArena.Game.Core.SceneManagement;
+
+public sealed class MainGameState : IPayloadedState<SceneName>, ISceneState
+{
+    public const string ScopeTag = "MainGame";
+
+    private readonly ILifetimeScope _projectScope;
+    private readonly SceneLoader _sceneLoader;
+    private readonly LoadingScreen _loadingScreen;
+    private readonly ISaveDataHandler _saveDataHandler;
+    private readonly IGameFactory _gameFactory;
+    private readonly IPauseService _pauseService;
+    private readonly IObjectPoolHelper _objectPoolHelper;
+    private readonly ISaveLoadService _saveLoadService;
+    private readonly IUIFactory _uiFactory;
+    private readonly IPlatformInfoProvider _platformInfo;
+    private readonly IInputService _inputService;
+    private readonly IConfigProvider _configProvider;
+    private readonly IABTestService _abTestService;
+    private ILifetimeScope? _mainGameScope;
+
+    public MainGameState(ILifetimeScope projectScope, SceneLoader sceneLoader, LoadingScreen loadingScreen,
+        ISaveDataHandler saveDataHandler, IGameFactory gameFactory, IPauseService pauseService,
+        IObjectPoolHelper objectPoolHelper, ISaveLoadService saveLoadService, IUIFactory uiFactory,
+        IPlatformInfoProvider platformInfo, IInputService inputService, IConfigProvider configProvider,
+        IABTestService abTestService)
+    {
+        _projectScope = projectScope;
+        _sceneLoader = sceneLoader;
+        _loadingScreen = loadingScreen;
+        _saveDataHandler = saveDataHandler;
+        _gameFactory = gameFactory;
+        _pauseService = pauseService;
+        _objectPoolHelper = objectPoolHelper;
+        _saveLoadService = saveLoadService;
+        _uiFactory = uiFactory;
+        _platformInfo = platformInfo;
+        _inputService = inputService;
+        _configProvider = configProvider;
+        _abTestService = abTestService;
+    }
+
+    /// <summary>The match's child scope while the match is shown.</summary>
+    public ILifetimeScope? Scope => _mainGameScope;
+
+    public void Enter(SceneName payload)
+    {
+        _loadingScreen.Show(true);
+        _sceneLoader.Load(payload, OnLoaded);
+    }
+
+    public void Exit()
+    {
+        // A mobile input service lets go of the match's on-screen controls here, once it exists.
+        var scope = _mainGameScope;
+        _mainGameScope = null;
+        SceneScopes.SaveThenDispose(_saveLoadService, scope);
+    }
+
+    public void TearDown() => SceneScopes.TearDown(_mainGameScope);
+
+    private void OnLoaded()
+    {
+        _pauseService.CleanUp();
+        _saveDataHandler.CleanUp();
+        _mainGameScope = _projectScope.BeginLifetimeScope(ScopeTag, Install);
+        _objectPoolHelper.CreatePools();
+    }
+
+    private void Install(ContainerBuilder builder)
+    {
+        // 1-7 as they land: the interface canvas root, player controls by device type, GameUI, the game field
+        // with its circle and arena elements, the player, the follow camera and the CursorManager.
+        builder.RegisterType<CurrencyController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        // 9-28 as they land: skins, tutorial and advertisement save-load, the bots (count from BotConfig by
+        // device type and the mobile circle experiment), the world canvas with nicks and health view, and
+        // the match controllers down to GameUIManager.
+        builder.RegisterInstance(_loadingScreen).AsSelf().ExternallyOwned();
+        builder.RegisterSaveCallback();
+        builder.RegisterEntryPoint<PlaceholderMainGameManager>();
+    }
+}

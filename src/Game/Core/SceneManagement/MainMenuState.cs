@@ -1,0 +1,116 @@
+using Autofac;
+using HazardArena.Game.Common.Wallet;
+using HazardArena.Game.Core.Scopes;
+using HazardArena.Game.Core.Services.Advertisement;
+using HazardArena.Game.Core.Services.Analytics;
+using HazardArena.Game.Core.Services.Audio;
+using HazardArena.Game.Core.Services.ContentBundles;
+using HazardArena.Game.Core.Services.SpriteSetup;
+using HazardArena.Game.Core.Services.Configs;
+using HazardArena.Game.Core.Services.Factory;
+using HazardArena.Game.Core.Services.Leaderboard;
+using HazardArena.Game.Core.Services.Pause;
+using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Core.Services.TimeService;
+using HazardArena.Game.Core.Services.Timer;
+using HazardArena.Game.Core.StateMachine;
+using HazardArena.Game.MainMenu;
+using HazardArena.Game.Core.Services.UIFactory;
+using HazardArena.Game.Core.Services.WindowHolder;
+using HazardArena.Game.Core.Services.WindowManager;
+
+namespace HazardArena.Game.Core.SceneManagement;
+
+public sealed class MainMenuState : IPayloadedState<SceneName>, ISceneState
+{
+    public const string ScopeTag = "MainMenu";
+
+    private readonly ILifetimeScope _projectScope;
+    private readonly SceneLoader _sceneLoader;
+    private readonly LoadingScreen _loadingScreen;
+    private readonly IUIFactory _uiFactory;
+    private readonly ISaveDataHandler _saveDataHandler;
+    private readonly IPauseService _pauseService;
+    private readonly ISaveLoadService _saveLoadService;
+    private readonly ITimeService _timeService;
+    private readonly IWindowManager _windowManager;
+    private readonly IConfigProvider _configProvider;
+    private readonly ISpriteSetupProvider _spriteSetupProvider;
+    private readonly IAnalyticsService _analyticsService;
+    private readonly IAudioService _audioService;
+    private readonly ILeaderboardService _leaderboardService;
+    private readonly IPlatformInfoProvider _platformInfoProvider;
+    private readonly IAdvertisementManager _advertisementManager;
+    private readonly ITimerService _timerService;
+    private readonly IGameFactory _gameFactory;
+    private readonly ICoroutineRunner _coroutineRunner;
+    private ILifetimeScope? _mainMenuScope;
+
+    public MainMenuState(ILifetimeScope projectScope, SceneLoader sceneLoader, LoadingScreen loadingScreen,
+        IUIFactory uiFactory, ISaveDataHandler saveDataHandler, IPauseService pauseService,
+        ISaveLoadService saveLoadService, ITimeService timeService, IWindowManager windowManager,
+        IConfigProvider configProvider, ISpriteSetupProvider spriteSetupProvider, IAnalyticsService analyticsService,
+        IAudioService audioService, ILeaderboardService leaderboardService, IPlatformInfoProvider platformInfoProvider,
+        IAdvertisementManager advertisementManager, ITimerService timerService, IGameFactory gameFactory,
+        ICoroutineRunner coroutineRunner)
+    {
+        _projectScope = projectScope;
+        _sceneLoader = sceneLoader;
+        _loadingScreen = loadingScreen;
+        _uiFactory = uiFactory;
+        _saveDataHandler = saveDataHandler;
+        _pauseService = pauseService;
+        _saveLoadService = saveLoadService;
+        _timeService = timeService;
+        _windowManager = windowManager;
+        _configProvider = configProvider;
+        _spriteSetupProvider = spriteSetupProvider;
+        _analyticsService = analyticsService;
+        _audioService = audioService;
+        _leaderboardService = leaderboardService;
+        _platformInfoProvider = platformInfoProvider;
+        _advertisementManager = advertisementManager;
+        _timerService = timerService;
+        _gameFactory = gameFactory;
+        _coroutineRunner = coroutineRunner;
+    }
+
+    /// <summary>The menu's child scope while the menu is shown.</summary>
+    public ILifetimeScope? Scope => _mainMenuScope;
+
+    public void Enter(SceneName payload)
+    {
+        _loadingScreen.Show(false);
+        _sceneLoader.Load(payload, OnLoaded);
+    }
+
+    public void Exit()
+    {
+        var scope = _mainMenuScope;
+        _mainMenuScope = null;
+        SceneScopes.SaveThenDispose(_saveLoadService, scope);
+    }
+
+    public void TearDown() => SceneScopes.TearDown(_mainMenuScope);
+
+    private void OnLoaded()
+    {
+        _pauseService.CleanUp();
+        _saveDataHandler.CleanUp();
+        _mainMenuScope = _projectScope.BeginLifetimeScope(ScopeTag, Install);
+        if (_saveDataHandler.SaveData is { IsFirstOpen: false }) _loadingScreen.Hide();
+    }
+
+    private void Install(ContainerBuilder builder)
+    {
+        // The interface canvas root, MainMenuUI and MainMenuUIRewardsReceiver come with the UI factory.
+        // The CursorManager comes with the game factory.
+        builder.RegisterType<CurrencyController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        // PurchaseShopMediator, SettingsController, DailyQuestController, LeaderboardController, PlayerSkinsMenu,
+        // PetSkinsMenu, SkinsMenuController, DailyRewardController, BoostersMenuController, RewardsHelper,
+        // FreeCoinsController and PlaytimeGiftController are registered here, in that order, as they land.
+        builder.RegisterSaveCallback();
+        builder.RegisterEntryPoint<MainMenuManager>();
+    }
+}

@@ -1,0 +1,180 @@
+using Autofac;
+using Autofac.Core;
+using HazardArena.Engine;
+using HazardArena.Engine.Audio;
+using HazardArena.Game.Common.Tutorial;
+using HazardArena.Game.Core.SceneManagement;
+using HazardArena.Game.Core.Services.ABTest;
+using HazardArena.Game.Core.Services.Advertisement;
+using HazardArena.Game.Core.Services.Analytics;
+using HazardArena.Game.Core.Services.AssetManagement;
+using HazardArena.Game.Core.Services.Audio;
+using HazardArena.Game.Core.Services.Authorization;
+using HazardArena.Game.Core.Services.ContentBundles;
+using HazardArena.Game.Core.Services.SpriteSetup;
+using HazardArena.Game.Core.Services.Configs;
+using HazardArena.Game.Core.Services.Factory;
+using HazardArena.Game.Core.Services.Input;
+using HazardArena.Game.Core.Services.Leaderboard;
+using HazardArena.Game.Core.Services.Localization;
+using HazardArena.Game.Core.Services.ObjectPool;
+using HazardArena.Game.Core.Services.Pause;
+using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.Purchases;
+using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Core.Services.Social;
+using HazardArena.Game.Core.Services.TimeService;
+using HazardArena.Game.Core.Services.Timer;
+using HazardArena.Game.Core.StateMachine;
+using HazardArena.Game.DebugConsole;
+using HazardArena.Game.Core.Services.UIFactory;
+using HazardArena.Game.Core.Services.WindowHolder;
+using HazardArena.Game.Core.Services.WindowManager;
+using HazardArena.Game.Utils;
+using AppStateMachine = HazardArena.Game.Core.StateMachine.StateMachine;
+
+namespace HazardArena.Game.Core.Scopes;
+
+/// <summary>
+/// The project-wide scope of the first scene: builds the root container when created and keeps it, and
+/// itself, for the whole run. Building it starts the game through <see cref="GameStarter"/>.
+/// </summary>
+public sealed class BootstrapScope : Component
+{
+    public AudioSource? MusicSource;
+    public AudioSource? SoundSource;
+    public Template? LoadingScreenPrefab;
+    public Template? AdsLoadingScreenPrefab;
+    public CoroutineRunner? CoroutineRunner;
+    public DebugConsoleCommand? DebugConsoleCommand;
+
+    /// <summary>Set by the scene before the object is created.</summary>
+    public BootstrapSettings? Settings;
+
+    private IContainer? _container;
+
+    public ILifetimeScope Container => _container ?? throw new InvalidOperationException("The project scope is not built");
+
+    public bool IsBuilt => _container != null;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        if (!CheckSceneFields()) return;
+        if (Settings!.Seed is { } seed) GameRandom.Seed(seed);
+
+        var builder = new ContainerBuilder();
+        Configure(builder);
+        _container = builder.Build();
+    }
+
+    protected override void OnDestroy()
+    {
+        _container?.Dispose();
+        _container = null;
+    }
+
+    private void Configure(ContainerBuilder builder)
+    {
+        builder.RegisterSceneInstance(DebugConsoleCommand!).SingleInstance();
+        builder.Register(_ => EngineObject.Instantiate<LoadingScreen>(LoadingScreenPrefab!))
+            .AsSelf().InstancePerLifetimeScope().ExternallyOwned();
+        builder.RegisterInstance(CoroutineRunner!).As<ICoroutineRunner>().ExternallyOwned();
+        builder.RegisterType<SceneLoader>().AsSelf().SingleInstance();
+        builder.Register(_ => GetPlatformInfoProvider()).As<IPlatformInfoProvider>().SingleInstance();
+        builder.Register(c => GetAnalyticsService(c.Resolve<IPlatformInfoProvider>())).As<IAnalyticsService>().SingleInstance();
+        builder.RegisterType<AssetProvider>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<TimerService>().AsImplementedInterfaces().SingleInstance()
+            .WithParameter(TypedParameter.From<ICoroutineRunner>(CoroutineRunner!));
+        builder.Register(_ => GetTimeService()).As<ITimeService>().SingleInstance();
+        builder.Register(c => GetInputService(c.Resolve<IPlatformInfoProvider>())).As<IInputService>().SingleInstance();
+        builder.Register(_ => new ResourcesConfigProvider(new ContentCatalogueConfigSource(), Settings!.ConfigContent))
+            .As<IConfigProvider>().SingleInstance();
+        builder.RegisterType<PauseService>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<SaveDataHandler>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterInstance(Settings!.Storage).As<IPreferenceStorage>().ExternallyOwned();
+        builder.Register(c => GetSaveLoadService(c.Resolve<ISaveDataHandler>())).As<ISaveLoadService>().SingleInstance();
+        builder.Register(c => GetAuthorizationService(c.Resolve<ISaveLoadService>(), c.Resolve<ISaveDataHandler>()))
+            .As<IAuthorizationService>().SingleInstance();
+        builder.RegisterType<PlaceholderAudioService>().AsImplementedInterfaces().SingleInstance()
+            .WithParameter(TypedParameter.From(new AudioSources(MusicSource!, SoundSource!)));
+        builder.Register(c =>
+            {
+                var adsLoadingScreen = EngineObject.Instantiate<AdsLoadingScreen>(AdsLoadingScreenPrefab!);
+                return GetAdvertisementService(c.Resolve<IAudioService>(), adsLoadingScreen);
+            })
+            .As<IAdvertisementService>().SingleInstance();
+        builder.RegisterType<PlaceholderAdvertisementManager>().AsImplementedInterfaces().SingleInstance();
+        builder.Register(c => GetSocialService(c.Resolve<IPlatformInfoProvider>())).As<ISocialService>().SingleInstance();
+        // The social manager shares a localised text.
+        builder.RegisterType<PlaceholderLocalizedTextProvider>().As<ILocalizedTextProvider>().SingleInstance();
+        builder.RegisterType<SocialManager>().AsImplementedInterfaces().SingleInstance();
+        builder.Register(c => GetLeaderboardService(c.Resolve<IPlatformInfoProvider>())).As<ILeaderboardService>().SingleInstance();
+        // IIAPService (the store mock holding the configuration provider) is registered here with the purchases.
+        builder.RegisterType<PlaceholderPurchaseManager>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderUIFactory>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderBundleProvider>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderSpriteSetupProvider>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderWindowHolder>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderWindowManager>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderGameFactory>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderObjectPoolHelper>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<PlaceholderTutorialService>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<StatesFactory>().AsSelf().SingleInstance()
+            // The root scope itself; the entry point runs inside Build, before the container is handed back.
+            .WithParameter(new ResolvedParameter(
+                (p, _) => p.Name == "projectScope",
+                (_, c) => c.Resolve<ILifetimeScope>()));
+        builder.RegisterType<AppStateMachine>().AsSelf().SingleInstance();
+        builder.Register(_ => GetABTestService()).As<IABTestService>().SingleInstance();
+        builder.RegisterEntryPoint<GameStarter>();
+    }
+
+    private IPlatformInfoProvider GetPlatformInfoProvider()
+    {
+        var provider = new MockPlatformInfoProvider();
+        if (Settings!.DeviceType is { } device) provider.DeviceType = device;
+        if (Settings.Language is { } language) provider.Language = language;
+        return provider;
+    }
+
+    private static IAnalyticsService GetAnalyticsService(IPlatformInfoProvider platformInfoProvider)
+        => new MockAnalyticsService(platformInfoProvider);
+
+    private static ITimeService GetTimeService() => new MockTimeService();
+
+    // Desktop or touch input is chosen here from the device kind once the input services exist.
+    private static IInputService GetInputService(IPlatformInfoProvider platformInfoProvider)
+        => new PlaceholderInputService();
+
+    private ISaveLoadService GetSaveLoadService(ISaveDataHandler saveDataHandler)
+        => new PreferencesJsonSaveLoadService(saveDataHandler, Settings!.Storage);
+
+    private static IAuthorizationService GetAuthorizationService(ISaveLoadService saveLoadService, ISaveDataHandler saveDataHandler)
+        => new MockAuthorizationService();
+
+    private static IAdvertisementService GetAdvertisementService(IAudioService audioService, AdsLoadingScreen adsLoadingScreen)
+        => new PlaceholderAdvertisementService(adsLoadingScreen);
+
+    private static ISocialService GetSocialService(IPlatformInfoProvider platformInfoProvider) => new MockSocialService();
+
+    private static ILeaderboardService GetLeaderboardService(IPlatformInfoProvider platformInfoProvider)
+        => new MockLeaderboardService();
+
+    private static IABTestService GetABTestService() => new MockABTestService();
+
+    private bool CheckSceneFields()
+    {
+        var missing = new List<string>();
+        if (MusicSource == null) missing.Add(nameof(MusicSource));
+        if (SoundSource == null) missing.Add(nameof(SoundSource));
+        if (LoadingScreenPrefab == null) missing.Add(nameof(LoadingScreenPrefab));
+        if (AdsLoadingScreenPrefab == null) missing.Add(nameof(AdsLoadingScreenPrefab));
+        if (CoroutineRunner == null) missing.Add(nameof(CoroutineRunner));
+        if (DebugConsoleCommand == null) missing.Add(nameof(DebugConsoleCommand));
+        if (Settings == null) missing.Add(nameof(Settings));
+        if (missing.Count == 0) return true;
+        Log.Error($"BootstrapScope cannot start: {string.Join(", ", missing)} not set in the scene");
+        return false;
+    }
+}

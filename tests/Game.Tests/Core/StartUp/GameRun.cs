@@ -1,0 +1,60 @@
+using Autofac;
+using HazardArena.Content;
+using HazardArena.Engine;
+using HazardArena.Game.Core.Scopes;
+using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Data;
+using AppStateMachine = HazardArena.Game.Core.StateMachine.StateMachine;
+
+namespace HazardArena.Game.Tests.Core.StartUp;
+
+/// <summary>The real composition root, run headless from the first scene with fixed 1/64 s frames.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public const float FrameTime = 1f / 64f;
+
+    public GameRun(string? storedSave = null, Language? language = null)
+    {
+        Log = HazardArena.Engine.Log.Capture();
+        Runtime = new EngineRuntime();
+        Runtime.Time.FixedFrameTime = FrameTime;
+        if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
+        GameContent.Start(Runtime, new BootstrapSettings { Storage = Storage, Seed = 7, Language = language });
+        Scope = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!;
+    }
+
+    public LogCapture Log { get; }
+    public EngineRuntime Runtime { get; }
+    public MemoryPreferenceStorage Storage { get; } = new();
+    public BootstrapScope Scope { get; }
+    public ILifetimeScope Container => Scope.Container;
+    public AppStateMachine StateMachine => Container.Resolve<AppStateMachine>();
+    public string ActiveSceneName => Runtime.Scenes.ActiveScene.Name;
+
+    public SaveData? StoredSave
+        => SaveDataJson.Deserialize(Storage.GetString(PreferencesJsonSaveLoadService.SaveKey) ?? "");
+
+    /// <summary>Steps frames until the condition holds (checked after each frame); false when it never did.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 400)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Runtime.Tick(FrameTime);
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    public int IndexOf(string text)
+    {
+        var lines = Log.Messages.ToList();
+        return lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Log.Dispose();
+    }
+}
