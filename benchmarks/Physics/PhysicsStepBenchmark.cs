@@ -69,7 +69,8 @@ public class PhysicsStepBenchmark
             box.Size = new Vector3(4f, 2f, 4f);
             box.IsTrigger = true;
         }
-        for (int i = 0; i < 300; i++) Step();   // settle and warm every pool
+        // Settle, and let the solver's pools (contacts, islands) grow to this scene's peak once.
+        for (int i = 0; i < 6000; i++) Step();
     }
 
     [GlobalCleanup]

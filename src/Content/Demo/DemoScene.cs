@@ -21,6 +21,7 @@ public static class DemoScene
         BuildCharacters,
         BuildEffects,
         BuildCaption,
+        PhysicsDemo.Build,
         root => UiDemo.Build(root),
     };
 

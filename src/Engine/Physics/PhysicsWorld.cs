@@ -27,11 +27,11 @@ public sealed class PhysicsWorld : IEngineModule
     private readonly List<Collider> _triggers = new();
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
-    private readonly List<Arbiter> _newArbiters = new();
-    private readonly HashSet<Arbiter> _newArbiterSet = new();
-    private readonly List<PendingCollision> _pendingCollisions = new();
-    private readonly List<PendingTrigger> _pendingTriggers = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<Arbiter> _newArbiters = new(256);
+    private readonly HashSet<Arbiter> _newArbiterSet = new(256);
+    private readonly List<PendingCollision> _pendingCollisions = new(256);
+    private readonly List<PendingTrigger> _pendingTriggers = new(512);
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre _queryPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -42,7 +42,6 @@ public sealed class PhysicsWorld : IEngineModule
     private bool _dispatching;
     private int _stamp;
     private uint _queryMask;
-    private float _stepDt = TimeState.DefaultFixedDeltaTime;
 
     public PhysicsWorld(EngineRuntime runtime)
     {
@@ -118,7 +117,6 @@ public sealed class PhysicsWorld : IEngineModule
     public void Simulate(float dt)
     {
         if (_disposed || !(dt > 0f)) return;
-        _stepDt = dt;
         EnsureAttachments();
         PrepareBodies(dt);
         SyncColliders(_colliders);
@@ -208,6 +206,9 @@ public sealed class PhysicsWorld : IEngineModule
         }
         else
         {
+            // Start from where the transform stands now, not where the kinematic body last was.
+            body.Position = rb.Transform.Position.ToJ();
+            body.Orientation = rb.Transform.Rotation.ToJ();
             body.MotionType = MotionType.Dynamic;
             body.SetMassInertia(rb.Mass);
             body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
@@ -275,7 +276,10 @@ public sealed class PhysicsWorld : IEngineModule
                 Attach(c, holder);
             }
             c.Rb = rb;
-            if (c.IsTrigger) _triggers.Add(c);
+            if (!c.IsTrigger) continue;
+            // Room for a crowd up front, so entries never grow the list mid-match.
+            if (c.Inside.Capacity < 64) c.Inside.Capacity = 64;
+            _triggers.Add(c);
         }
     }
 

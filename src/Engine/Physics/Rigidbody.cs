@@ -99,6 +99,16 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => Body != null && !Body.IsActive;
 
+    /// <summary>The solid colliders (on this object and its children) that move with this body.</summary>
+    public IReadOnlyList<Collider> AttachedColliders
+    {
+        get
+        {
+            World?.EnsureAttachments();
+            return Colliders;
+        }
+    }
+
     public Vector3 Position => Transform.Position;
     public Quaternion Rotation => Transform.Rotation;
 

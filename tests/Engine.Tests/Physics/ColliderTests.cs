@@ -74,6 +74,7 @@ public class ColliderTests : PhysicsTestBase
         var bumper = child.AddComponent<SphereCollider>();
 
         Assert.Same(rb, bumper.AttachedRigidbody);
+        Assert.Equal(new Collider[] { bumper }, rb.AttachedColliders);
         Assert.True(Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Same(bumper, hit.Collider);
         Assert.Same(rb, hit.Rigidbody);
@@ -85,6 +86,7 @@ public class ColliderTests : PhysicsTestBase
         // Moved out from under the body, it becomes a static collider of its own.
         child.Transform.SetParent(null, true);
         Assert.Null(bumper.AttachedRigidbody);
+        Assert.Empty(rb.AttachedColliders);
     }
 
     [Fact]

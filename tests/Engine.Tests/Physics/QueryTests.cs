@@ -150,3 +150,40 @@ public class QueryTests : PhysicsTestBase
         Assert.Equal(Environment.CurrentManagedThreadId, order.Thread);
     }
 }
+
+public class SteadyStepTests : PhysicsTestBase
+{
+    [Fact]
+    public void A_step_with_bodies_in_triggers_and_fresh_contacts_allocates_nothing_once_warm()
+    {
+        Ground();
+        var characters = new List<Rigidbody>();
+        for (int i = 0; i < 35; i++) characters.Add(Character(new Vector3(i % 7 * 1.5f - 4.5f, 0, i / 7 * 1.5f - 3f)));
+        for (int i = 0; i < 15; i++) Ball(new Vector3(i * 1.2f - 9f, 0.5f, 6f));
+        var zones = new List<PhysicsRecorder>();
+        for (int i = 0; i < 10; i++)
+            zones.Add(TriggerBox(new Vector3(i % 5 * 2f - 4f, 1f, i / 5 * 3f - 1.5f), new Vector3(3f, 2f, 3f)).GameObject.AddComponent<PhysicsRecorder>());
+        var world = Physics.World;
+
+        void Run(int steps)
+        {
+            for (int s = 0; s < steps; s++)
+            {
+                // Walk back and forth so contacts and trigger pairs keep changing.
+                float vx = (s / 25 % 2 == 0) ? 1.5f : -1.5f;
+                foreach (var c in characters) c.Velocity = new Vector3(vx, c.Velocity.Y, 0);
+                world.Simulate(Dt);
+            }
+        }
+
+        Run(400);
+        foreach (var z in zones) z.Entered.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(zones.Sum(z => z.Stays) > 1000);
+        Assert.True(zones.Sum(z => z.Exits) > 0);
+        Assert.Equal(0, allocated);
+    }
+}

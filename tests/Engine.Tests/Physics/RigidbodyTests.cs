@@ -78,6 +78,7 @@ public class RigidbodyTests : PhysicsTestBase
     {
         Ground();
         var character = Character(new Vector3(0, 0, 0));
+        character.Mass = 0.5f;                           // a lighter character, as a booster makes it
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         character.Transform.Rotation = facing;
 
