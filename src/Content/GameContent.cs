@@ -1,3 +1,4 @@
+using HazardArena.Content.Audio;
 using HazardArena.Content.Scenes;
 using HazardArena.Engine;
 using HazardArena.Game.Core.SceneManagement;
@@ -14,7 +15,10 @@ public static class GameContent
     public static void Register(EngineRuntime runtime, BootstrapSettings settings)
     {
         CoverTemplates.Register(runtime.Content);
+        AudioContent.Register(runtime);
         Characters.CharacterContent.Register(runtime);
+        Arena.ArenaContent.Register(runtime);
+        Match.MatchContent.Register(runtime);
         SceneRegistrations.Register(runtime);
         EntryPointScene.Register(runtime, settings);
     }

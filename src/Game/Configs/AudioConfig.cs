@@ -1,3 +1,5 @@
+using HazardArena.Game.Core.Services.Audio;
+
 namespace HazardArena.Game.Configs;
 
 /// <summary>Sound effect clips by kind and the two music clips. Clips are content keys of the sound catalogue.</summary>

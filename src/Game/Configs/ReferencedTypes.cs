@@ -4,19 +4,6 @@ namespace HazardArena.Game.Configs;
 
 // Value types the configuration assets refer to.
 
-/// <summary>Kinds of sound effect.</summary>
-public enum SoundType
-{
-    ClickUI = 0,
-    Jump = 1,
-    Lose = 2,
-    Win = 3,
-    PickupCoins = 4,
-    Damage = 5,
-    RewardReceived = 6,
-    SkinBuy = 7,
-}
-
 /// <summary>The hazard events as the interface names them.</summary>
 public enum GameEventName
 {

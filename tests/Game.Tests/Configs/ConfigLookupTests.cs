@@ -1,5 +1,6 @@
 using HazardArena.Game.Common.Rewards;
 using HazardArena.Game.Configs;
+using HazardArena.Game.Core.Services.Audio;
 
 namespace HazardArena.Game.Tests.Configs;
 

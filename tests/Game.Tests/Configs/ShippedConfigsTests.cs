@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using HazardArena.Engine;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Configs;
+using HazardArena.Game.Core.Services.Audio;
 using HazardArena.Game.Core.Services.Configs;
 
 namespace HazardArena.Game.Tests.Configs;

@@ -1,11 +1,12 @@
 using Autofac;
+using HazardArena.Engine;
+using HazardArena.Game.Character;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.ABTest;
 using HazardArena.Game.Core.Services.Configs;
-using HazardArena.Game.Core.Services.Factory;
+using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.Core.Services.Input;
-using HazardArena.Game.Core.Services.ObjectPool;
 using HazardArena.Game.Core.Services.Pause;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.SaveLoad;
@@ -35,6 +36,9 @@ public sealed class MainGameState : IPayloadedState<SceneName>, ISceneState
     private readonly IConfigProvider _configProvider;
     private readonly IABTestService _abTestService;
     private ILifetimeScope? _mainGameScope;
+    private Transform? _uiCanvas;
+    private PlayerController? _player;
+    private List<BotController> _bots = new();
 
     public MainGameState(ILifetimeScope projectScope, SceneLoader sceneLoader, LoadingScreen loadingScreen,
         ISaveDataHandler saveDataHandler, IGameFactory gameFactory, IPauseService pauseService,
@@ -86,14 +90,10 @@ public sealed class MainGameState : IPayloadedState<SceneName>, ISceneState
 
     private void Install(ContainerBuilder builder)
     {
-        // 1-7 as they land: the interface canvas root, player controls by device type, GameUI, the game field
-        // with its circle and arena elements, the player, the follow camera and the CursorManager.
-        builder.RegisterType<CurrencyController>().AsImplementedInterfaces().AsSelf().SingleInstance();
-        // 9-28 as they land: skins, tutorial and advertisement save-load, the bots (count from BotConfig by
-        // device type and the mobile circle experiment), the world canvas with nicks and health view, and
-        // the match controllers down to GameUIManager.
-        builder.RegisterInstance(_loadingScreen).AsSelf().ExternallyOwned();
-        builder.RegisterSaveCallback();
-        builder.RegisterEntryPoint<PlaceholderMainGameManager>();
+        var objects = MatchInstaller.Install(builder, _gameFactory, _uiFactory, _platformInfo, _inputService,
+            _configProvider, _abTestService, _loadingScreen);
+        _uiCanvas = objects.UICanvas;
+        _player = objects.Player;
+        _bots = objects.Bots;
     }
 }

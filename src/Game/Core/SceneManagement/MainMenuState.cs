@@ -7,7 +7,7 @@ using HazardArena.Game.Core.Services.Audio;
 using HazardArena.Game.Core.Services.ContentBundles;
 using HazardArena.Game.Core.Services.SpriteSetup;
 using HazardArena.Game.Core.Services.Configs;
-using HazardArena.Game.Core.Services.Factory;
+using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.Core.Services.Leaderboard;
 using HazardArena.Game.Core.Services.Pause;
 using HazardArena.Game.Core.Services.PlatformInfo;

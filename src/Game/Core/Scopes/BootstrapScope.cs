@@ -13,14 +13,13 @@ using HazardArena.Game.Core.Services.Authorization;
 using HazardArena.Game.Core.Services.ContentBundles;
 using HazardArena.Game.Core.Services.SpriteSetup;
 using HazardArena.Game.Core.Services.Configs;
-using HazardArena.Game.Core.Services.Factory;
+using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.Core.Services.Input;
 using HazardArena.Game.Core.Services.Leaderboard;
 using HazardArena.Game.Core.Services.Localization;
-using HazardArena.Game.Core.Services.ObjectPool;
 using HazardArena.Game.Core.Services.Pause;
 using HazardArena.Game.Core.Services.PlatformInfo;
-using HazardArena.Game.Core.Services.Purchases;
+using HazardArena.Game.Core.Services.IAP;
 using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Core.Services.Social;
 using HazardArena.Game.Core.Services.TimeService;
@@ -96,7 +95,7 @@ public sealed class BootstrapScope : Component
         builder.Register(c => GetSaveLoadService(c.Resolve<ISaveDataHandler>())).As<ISaveLoadService>().SingleInstance();
         builder.Register(c => GetAuthorizationService(c.Resolve<ISaveLoadService>(), c.Resolve<ISaveDataHandler>()))
             .As<IAuthorizationService>().SingleInstance();
-        builder.RegisterType<PlaceholderAudioService>().AsImplementedInterfaces().SingleInstance()
+        builder.RegisterType<AudioService>().AsImplementedInterfaces().SingleInstance()
             .WithParameter(TypedParameter.From(new AudioSources(MusicSource!, SoundSource!)));
         builder.Register(c =>
             {
@@ -104,21 +103,22 @@ public sealed class BootstrapScope : Component
                 return GetAdvertisementService(c.Resolve<IAudioService>(), adsLoadingScreen);
             })
             .As<IAdvertisementService>().SingleInstance();
-        builder.RegisterType<PlaceholderAdvertisementManager>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<AdvertisementManager>().AsImplementedInterfaces().SingleInstance();
         builder.Register(c => GetSocialService(c.Resolve<IPlatformInfoProvider>())).As<ISocialService>().SingleInstance();
         // The social manager shares a localised text.
         builder.RegisterType<PlaceholderLocalizedTextProvider>().As<ILocalizedTextProvider>().SingleInstance();
         builder.RegisterType<SocialManager>().AsImplementedInterfaces().SingleInstance();
         builder.Register(c => GetLeaderboardService(c.Resolve<IPlatformInfoProvider>())).As<ILeaderboardService>().SingleInstance();
         // IIAPService (the store mock holding the configuration provider) is registered here with the purchases.
-        builder.RegisterType<PlaceholderPurchaseManager>().AsImplementedInterfaces().SingleInstance();
+        builder.Register(c => GetIAPService(c.Resolve<IConfigProvider>())).As<IIAPService>().SingleInstance();
+        builder.RegisterType<PurchaseManager>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderUIFactory>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderBundleProvider>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderSpriteSetupProvider>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderWindowHolder>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderWindowManager>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderGameFactory>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderObjectPoolHelper>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<GameFactory>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<ObjectPoolHelper>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderTutorialService>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<StatesFactory>().AsSelf().SingleInstance()
             // The root scope itself; the entry point runs inside Build, before the container is handed back.
@@ -145,7 +145,9 @@ public sealed class BootstrapScope : Component
 
     // Desktop or touch input is chosen here from the device kind once the input services exist.
     private static IInputService GetInputService(IPlatformInfoProvider platformInfoProvider)
-        => new PlaceholderInputService();
+        => platformInfoProvider.GetDeviceType() == DeviceType.Desktop
+            ? new DesktopInputService()
+            : new MobileInputService();
 
     private ISaveLoadService GetSaveLoadService(ISaveDataHandler saveDataHandler)
         => new PreferencesJsonSaveLoadService(saveDataHandler, Settings!.Storage);
@@ -153,13 +155,15 @@ public sealed class BootstrapScope : Component
     private static IAuthorizationService GetAuthorizationService(ISaveLoadService saveLoadService, ISaveDataHandler saveDataHandler)
         => new MockAuthorizationService();
 
-    private static IAdvertisementService GetAdvertisementService(IAudioService audioService, AdsLoadingScreen adsLoadingScreen)
-        => new PlaceholderAdvertisementService(adsLoadingScreen);
+    private IAdvertisementService GetAdvertisementService(IAudioService audioService, AdsLoadingScreen adsLoadingScreen)
+        => new MockAdvertisementService(audioService, adsLoadingScreen, CoroutineRunner!);
 
     private static ISocialService GetSocialService(IPlatformInfoProvider platformInfoProvider) => new MockSocialService();
 
     private static ILeaderboardService GetLeaderboardService(IPlatformInfoProvider platformInfoProvider)
         => new MockLeaderboardService();
+
+    private static IIAPService GetIAPService(IConfigProvider configProvider) => new MockIAPService(configProvider);
 
     private static IABTestService GetABTestService() => new MockABTestService();
 

@@ -1,6 +1,7 @@
 using Autofac;
 using HazardArena.Content;
 using HazardArena.Engine;
+using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.SaveLoad;
@@ -54,6 +55,8 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        // The event bus outlives the run: let the scene's entry point unregister, as leaving the scene would.
+        (StateMachine.ActiveState as ISceneState)?.TearDown();
         Runtime.Dispose();
         Log.Dispose();
     }

@@ -9,7 +9,7 @@ using HazardArena.Game.Core.Services.Audio;
 using HazardArena.Game.Core.Services.Authorization;
 using HazardArena.Game.Core.Services.Leaderboard;
 using HazardArena.Game.Core.Services.PlatformInfo;
-using HazardArena.Game.Core.Services.Purchases;
+using HazardArena.Game.Core.Services.IAP;
 using HazardArena.Game.Core.Services.Social;
 using HazardArena.Game.Core.Services.WindowManager;
 using HazardArena.Game.Core.StateMachine;

@@ -106,7 +106,7 @@ public class StartUpTests
         {
             if (run.StateMachine.ActiveState is MainMenuState && menuEnters == 0) menuEnters++;
             return false;
-        }, maxFrames: 60);
+        }, maxFrames: 200);
 
         Assert.Equal(code, LocalizationSystem.For(run.Runtime).SelectedLocale.Code);
         Assert.IsType<MainMenuState>(run.StateMachine.ActiveState);

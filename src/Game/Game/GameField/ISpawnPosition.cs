@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace HazardArena.Game.GameField;
+
+public interface ISpawnPosition
+{
+    Vector3 SpawnPosition();
+}

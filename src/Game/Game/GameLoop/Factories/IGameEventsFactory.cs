@@ -1,0 +1,6 @@
+namespace HazardArena.Game.GameLoop.Factories;
+
+public interface IGameEventsFactory
+{
+    TGameEvent CreateGameEvent<TGameEvent>() where TGameEvent : GameLoopEvent;
+}

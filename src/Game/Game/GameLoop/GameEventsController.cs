@@ -1,0 +1,34 @@
+using HazardArena.Game.Core;
+using HazardArena.Game.GameLoop.Balls;
+using HazardArena.Game.GameLoop.Factories;
+
+namespace HazardArena.Game.GameLoop;
+
+/// <summary>Holds every hazard event of the match in construction order and the one of the current or last turn.</summary>
+public sealed class GameEventsController
+{
+    private readonly List<GameLoopEvent> _gameLoopEvents = new();
+
+    // The runner is asked for only so the container has built it before any event needs it.
+    public GameEventsController(ICoroutineRunner coroutineRunner, IGameEventsFactory gameEventsFactory)
+    {
+        // Construction order is also the order of Init calls and the initial order of the draw list.
+        // Each hazard adds its line here as it lands.
+        Add(gameEventsFactory.CreateGameEvent<GameEventBalls>());
+    }
+
+    public IReadOnlyList<GameLoopEvent> GameLoopEvents => _gameLoopEvents;
+
+    /// <summary>The event of the running or last hazard turn; bots read it to recognise the hazard.</summary>
+    public GameLoopEvent? CurrentGameEvent { get; set; }
+
+    public void SetCurrentGameEvent(GameLoopEvent gameLoopEvent) => CurrentGameEvent = gameLoopEvent;
+
+    /// <summary>A controller over a given list of events (tests and tools).</summary>
+    internal GameEventsController(IEnumerable<GameLoopEvent> events)
+    {
+        _gameLoopEvents.AddRange(events);
+    }
+
+    private void Add(GameLoopEvent gameLoopEvent) => _gameLoopEvents.Add(gameLoopEvent);
+}

@@ -1,0 +1,7 @@
+namespace HazardArena.Game.GameLoop;
+
+/// <summary>Chooses the hazard of the next turn.</summary>
+public interface IGameEventsContainer
+{
+    GameLoopEvent GetNextEvent();
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using HazardArena.Content.Arena;
+using HazardArena.Engine;
+using HazardArena.Engine.Physics;
+using HazardArena.Game.Character;
+using HazardArena.Game.Common.ColliderCallbacks;
+using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.Common.Health;
+using HazardArena.Game.GameField;
+using HazardArena.Game.Tests.EventBus;
+using HazardArena.Game.Tests.GameLoop;
+using static HazardArena.Game.Tests.GameLoop.GameLoopTestSupport;
+
+namespace HazardArena.Game.Tests.GameField;
+
+[Collection(EventBusCollection.Name)]
+public sealed class DamageTests : IDisposable
+{
+    private const int PassFrames = 7; // a 0.1 s wait at 1/64 s frames resumes on the seventh frame
+
+    private readonly EngineRuntime _rt = Runtime();
+    private readonly List<BotController> _bots = new();
+
+    public void Dispose()
+    {
+        foreach (var bot in _bots) bot.DeInit();
+        _rt.Dispose();
+    }
+
+    private BotController Bot(Vector3 position)
+    {
+        var bot = GameLoopTestSupport.Bot(position);
+        _bots.Add(bot);
+        return bot;
+    }
+
+    private static (ProbeDamage Damage, FakeHealth Health, List<int> HitFrames) Probe(float rate)
+    {
+        var damage = new GameObject("probe").AddComponent<ProbeDamage>();
+        damage.Construct(rate, 7);
+        damage.Init();
+        var health = new FakeHealth();
+        var frames = new List<int>();
+        health.OnHit = () => frames.Add(Time.FrameCount);
+        return (damage, health, frames);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 10)]
+    [InlineData(0.5f, 6)] // the fifth float step leaves a tiny positive rest
+    [InlineData(0.25f, 3)]
+    [InlineData(2.0f, 20)]
+    public void AnExposedCharacterIsHitAtOnceThenEveryNPasses(float rate, int passes)
+    {
+        var (damage, health, frames) = Probe(rate);
+        damage.Expose(health);
+        damage.StartGameplay();
+        _rt.Step(PassFrames * passes * 3 + 1);
+
+        Assert.Equal(4, frames.Count);
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), gap => Assert.Equal(PassFrames * passes, gap));
+        Assert.All(health.Hits, h => Assert.Equal((7, false), h));
+    }
+
+    [Fact]
+    public void LeavingStopsHitsAtOnceAndTheCadenceRunsOnWhileAway()
+    {
+        var (damage, health, frames) = Probe(1f);
+        damage.Expose(health);
+        damage.StartGameplay();
+        _rt.Step(PassFrames * 2);
+        damage.Hide(health);
+        _rt.Step(PassFrames * 20);
+        Assert.Single(frames);
+
+        damage.Expose(health); // away for over a second: hit on the next pass
+        _rt.Step(PassFrames);
+        Assert.Equal(2, frames.Count);
+
+        // Stepping out and back in quickly does not reset the cadence.
+        _rt.Step(PassFrames * 3);
+        damage.Hide(health);
+        damage.Expose(health);
+        _rt.Step(PassFrames * 5);
+        Assert.Equal(2, frames.Count);
+        _rt.Step(PassFrames * 2);
+        Assert.Equal(3, frames.Count);
+    }
+
+    [Fact]
+    public void ADeadCharacterIsSkippedAndItsTimerStandsStill()
+    {
+        var (damage, health, frames) = Probe(1f);
+        damage.Expose(health);
+        damage.StartGameplay();
+        _rt.Step(1);
+        health.IsDead = true;
+        _rt.Step(PassFrames * 30);
+        health.IsDead = false;
+        _rt.Step(PassFrames * 9);
+        Assert.Single(frames);
+        _rt.Step(PassFrames);
+        Assert.Equal(2, frames.Count);
+    }
+
+    [Fact]
+    public void NothingIsRecordedBeforeInitOrAfterDeInit()
+    {
+        var damage = new GameObject("probe").AddComponent<ProbeDamage>();
+        damage.Construct(1f, 5);
+        var health = new FakeHealth();
+        damage.Expose(health);
+        damage.Init();
+        damage.StartGameplay();
+        _rt.Step(PassFrames * 3);
+        Assert.Empty(health.Hits);
+
+        damage.Expose(health);
+        _rt.Step(PassFrames);
+        Assert.Single(health.Hits);
+        damage.DeInit();
+        damage.Expose(health);
+        damage.Init();
+        damage.StartGameplay(); // records were cleared with the routine
+        _rt.Step(PassFrames * 30);
+        Assert.Single(health.Hits);
+    }
+
+    [Fact]
+    public void TheCircleHurtsOnlyCharactersStandingOutsideItOnceTheMatchHasStarted()
+    {
+        ArenaContent.BuildFloor();
+        var circle = ArenaContent.BuildCircle();
+        circle.Construct(1f, 1f, 10);
+        circle.Init(0.5f, 0.8f);
+        var bot = Bot(Vector3.Zero);
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(0f, 1f, 16f);
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().UseGravity = false;
+        circle.StartGameplay();
+        _rt.Step(10);
+
+        bot.Transform.Position = new Vector3(15f, 0f, 0f);
+        _rt.Step(PassFrames * 3);
+        Assert.Equal(100, bot.GetHealth.HealthPoints); // unforced damage before the start counts for nothing
+
+        StartMatch();
+        _rt.Step(PassFrames * 10 + 1);
+        Assert.Equal(90, bot.GetHealth.HealthPoints);
+
+        bot.Transform.Position = new Vector3(2f, 0f, 0f);
+        _rt.Step(PassFrames * 30);
+        Assert.Equal(90, bot.GetHealth.HealthPoints);
+
+        circle.DeInit();
+        bot.Transform.Position = new Vector3(15f, 0f, 0f);
+        _rt.Step(PassFrames * 30);
+        Assert.Equal(90, bot.GetHealth.HealthPoints);
+    }
+
+    [Fact]
+    public void TheFallOutVolumeKillsEvenBeforeTheMatchHasStarted()
+    {
+        ArenaContent.BuildDeathVolume();
+        var bot = Bot(new Vector3(0f, 0f, 0f));
+        _rt.Step(2);
+        bot.Transform.Position = new Vector3(5f, ArenaContent.DeathVolumeTop - 5f, 0f);
+        _rt.Step(2);
+        Assert.True(bot.GetHealth.IsDead);
+    }
+
+    [Fact]
+    public void AreaDamageHitsEveryTargetOnceUntilReset()
+    {
+        var a = new FakeHealth();
+        var b = new FakeHealth();
+        var area = new AreaDamage();
+        ICharacterHealth?[] targets = [a, null, b];
+        area.DealDamage(targets, 30);
+        area.DealDamage(targets, 30);
+        Assert.Equal([(30, false)], a.Hits);
+        Assert.Equal([(30, false)], b.Hits);
+        Assert.True(area.DealtDamage);
+
+        area.Reset();
+        area.DealDamage(targets, 5);
+        Assert.Equal(2, a.Hits.Count);
+    }
+
+    [Fact]
+    public void TheSharedSetRemembersHitsUntilCleared()
+    {
+        var set = new SharedDamagedCharacterSet(20);
+        var a = new FakeHealth();
+        var b = new FakeHealth();
+        set.Add(a);
+        set.Add(a);
+        Assert.True(set.Contains(a));
+        Assert.False(set.Contains(b));
+        set.Clear();
+        Assert.False(set.Contains(a));
+    }
+
+    [Fact]
+    public void AKnockbackFromTheCharactersOwnSpotOnlyLiftsIt()
+    {
+        var bot = Bot(new Vector3(1f, 0f, 1f));
+        StartMatch();
+        _rt.Step(1);
+        KnockbackHit.Apply(bot, new Vector3(1f, 3f, 1f), 0.5f, 20, 10f, 20f);
+        var v = bot.Rigidbody.Velocity;
+        Assert.Equal(0f, v.X);
+        Assert.Equal(0f, v.Z);
+        Assert.Equal(20f / bot.Rigidbody.Mass, v.Y, 4);
+        Assert.True(bot.IsStunned);
+        Assert.Equal(80, bot.GetHealth.HealthPoints);
+    }
+
+    [Fact]
+    public void OverlappingVolumesMergeIntoOneEntryAndOneExit()
+    {
+        var root = new GameObject("blender");
+        var first = new GameObject("a").AddComponent<TriggerEventsHandler>();
+        var second = new GameObject("b").AddComponent<TriggerEventsHandler>();
+        var merged = root.AddComponent<MultipleTriggerEventsHandler>();
+        merged.TriggerEventsHandlers = [first, second];
+        merged.Construct();
+        var log = new List<string>();
+        merged.OnTriggerEnterEvent += c => log.Add("enter " + c.Name);
+        merged.OnTriggerExitEvent += c => log.Add("exit " + c.Name);
+        var who = new GameObject("who").AddComponent<SphereCollider>();
+
+        first.OnTriggerEnter(who);
+        second.OnTriggerEnter(who);
+        first.OnTriggerExit(who);
+        Assert.Equal(["enter who"], log);
+        second.OnTriggerExit(who);
+        Assert.Equal(["enter who", "exit who"], log);
+
+        first.OnTriggerEnter(who);
+        merged.CleanUp();
+        first.OnTriggerExit(who); // no count left: ignored
+        Assert.Equal(3, log.Count);
+    }
+
+    [Fact]
+    public void SpawnPointsAreThoseStrictlyInsideTheCurrentCircleInShuffledOrder()
+    {
+        var radius = new FixedRadius(5f);
+        var points = new GameObject("points").AddComponent<GameLoopSpawnPoints>();
+        Vector3[] at = [new(1, 9, 0), new(0, 0, 4.9f), new(5, 0, 0), new(-3, 0, -3), new(8, 0, 0), new(0, 0, -7)];
+        foreach (var p in at)
+        {
+            var marker = new GameObject("marker");
+            marker.Transform.Position = p;
+            points.SpawnPoints.Add(marker.Transform);
+        }
+        points.Construct(radius);
+
+        var inside = points.GetSpawnPoints(5).ToList();
+        Assert.Equal(new HashSet<Vector3> { at[0], at[1], at[3] }, inside.ToHashSet());
+        Assert.Equal(2, points.GetSpawnPoints(2).Count());
+
+        var before = points.SpawnPoints.ToList();
+        bool shuffled = false;
+        for (int i = 0; i < 5 && !shuffled; i++)
+        {
+            Assert.Empty(points.GetSpawnPoints(0));
+            shuffled = !before.SequenceEqual(points.SpawnPoints);
+        }
+        Assert.True(shuffled, "enumerating with a count of 0 still shuffles");
+
+        radius.CircleRadius = 1f;
+        Assert.Empty(points.GetSpawnPoints(5));
+    }
+
+    [Fact]
+    public void AShadowGrowsFromHalfToWholeAsItsObjectFalls()
+    {
+        ArenaContent.BuildFloor();
+        _rt.Step(1);
+        var falling = new GameObject("anvil");
+        falling.Transform.Position = new Vector3(2f, 10f, 3f);
+        var shadow = ArenaContent.BuildShadow().GetComponent<ShadowController>()!;
+        shadow.Transform.Position = new Vector3(2f, 0f, 3f);
+        shadow.Construct(falling.Transform, 10f, 1 << ArenaContent.GroundLayer, 1.5f);
+        shadow.Init();
+        Assert.Equal(Vector3.Zero, shadow.Transform.LocalScale);
+
+        _rt.Step(1);
+        Assert.Equal(0.75f, shadow.Transform.LocalScale.X, 3);
+        Assert.Equal(0.001f, shadow.Transform.Position.Y, 4);
+
+        falling.Transform.Position = new Vector3(-1f, 0.001f, 0f);
+        _rt.Step(1);
+        Assert.Equal(1.5f, shadow.Transform.LocalScale.X, 3);
+        Assert.Equal(new Vector2(-1f, 0f), new Vector2(shadow.Transform.Position.X, shadow.Transform.Position.Z));
+    }
+
+    private sealed class ProbeDamage : PeriodicDamage
+    {
+        public void Expose(ICharacterHealth health) => AddCharacter(health);
+        public void Hide(ICharacterHealth health) => RemoveCharacter(health);
+    }
+
+    private sealed class FixedRadius(float radius) : ICircleRadius
+    {
+        public float CircleRadius { get; set; } = radius;
+    }
+}
