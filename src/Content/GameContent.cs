@@ -14,7 +14,7 @@ public static class GameContent
     /// <summary>Registers every scene and template. Each content area adds its one line here.</summary>
     public static void Register(EngineRuntime runtime, BootstrapSettings settings)
     {
-        CoverTemplates.Register(runtime.Content);
+        UI.UiContent.Register(runtime);
         AudioContent.Register(runtime);
         Characters.CharacterContent.Register(runtime);
         Arena.ArenaContent.Register(runtime);

@@ -31,8 +31,8 @@ public static class EntryPointScene
         {
             MusicSource = music,
             SoundSource = sound,
-            LoadingScreenPrefab = content.GetTemplate(CoverTemplates.LoadingScreenKey),
-            AdsLoadingScreenPrefab = content.GetTemplate(CoverTemplates.AdsLoadingScreenKey),
+            LoadingScreenPrefab = content.GetTemplate(UI.UiContent.LoadingScreenKey),
+            AdsLoadingScreenPrefab = content.GetTemplate(UI.UiContent.AdsLoadingScreenKey),
             CoroutineRunner = runner,
             DebugConsoleCommand = commands,
             Settings = settings,

@@ -112,11 +112,11 @@ public sealed class BootstrapScope : Component
         // IIAPService (the store mock holding the configuration provider) is registered here with the purchases.
         builder.Register(c => GetIAPService(c.Resolve<IConfigProvider>())).As<IIAPService>().SingleInstance();
         builder.RegisterType<PurchaseManager>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderUIFactory>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderBundleProvider>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderSpriteSetupProvider>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderWindowHolder>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderWindowManager>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<UIFactory>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<BundleProvider>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<SpriteSetupProvider>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<WindowHolder>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<WindowManager>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<GameFactory>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<ObjectPoolHelper>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<PlaceholderTutorialService>().AsImplementedInterfaces().SingleInstance();

@@ -6,63 +6,6 @@ using HazardArena.Engine.Localization;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.SceneManagement;
 
-namespace HazardArena.Game.Core.Services.ContentBundles
-{
-    public interface IBundleProvider
-    {
-    }
-
-    public sealed class PlaceholderBundleProvider : IBundleProvider
-    {
-    }
-}
-
-namespace HazardArena.Game.Core.Services.SpriteSetup
-{
-    public interface ISpriteSetupProvider
-    {
-    }
-
-    public sealed class PlaceholderSpriteSetupProvider : ISpriteSetupProvider
-    {
-    }
-}
-
-namespace HazardArena.Game.Core.Services.UIFactory
-{
-    public interface IUIFactory
-    {
-    }
-
-    public sealed class PlaceholderUIFactory : IUIFactory
-    {
-    }
-}
-
-namespace HazardArena.Game.Core.Services.WindowHolder
-{
-    public interface IWindowHolder
-    {
-    }
-
-    public sealed class PlaceholderWindowHolder : IWindowHolder
-    {
-    }
-}
-
-namespace HazardArena.Game.Core.Services.WindowManager
-{
-    public interface IWindowManager
-    {
-        void Init();
-    }
-
-    public sealed class PlaceholderWindowManager : IWindowManager
-    {
-        public void Init() { }
-    }
-}
-
 namespace HazardArena.Game.Common.Tutorial
 {
     public interface ITutorialService
