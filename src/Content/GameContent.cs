@@ -17,6 +17,7 @@ public static class GameContent
         UI.UiContent.Register(runtime);
         AudioContent.Register(runtime);
         Characters.CharacterContent.Register(runtime);
+        Skins.SkinContent.Register(runtime);
         Arena.ArenaContent.Register(runtime);
         Match.MatchContent.Register(runtime);
         SceneRegistrations.Register(runtime);

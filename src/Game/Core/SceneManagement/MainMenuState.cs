@@ -1,4 +1,5 @@
 using Autofac;
+using HazardArena.Game.Common.Skins;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.Advertisement;
@@ -104,12 +105,22 @@ public sealed class MainMenuState : IPayloadedState<SceneName>, ISceneState
 
     private void Install(ContainerBuilder builder)
     {
-        // The interface canvas root, MainMenuUI and MainMenuUIRewardsReceiver come with the UI factory.
-        // The CursorManager comes with the game factory.
+        // Rows in the menu's order; each feature adds its line at its place as it lands.
+        // 1-3: the interface canvas root, MainMenuUI and MainMenuUIRewardsReceiver (UI factory).
+        builder.RegisterSceneInstance(_gameFactory.CreateCursorManager());
         builder.RegisterType<CurrencyController>().AsImplementedInterfaces().AsSelf().SingleInstance();
-        // PurchaseShopMediator, SettingsController, DailyQuestController, LeaderboardController, PlayerSkinsMenu,
-        // PetSkinsMenu, SkinsMenuController, DailyRewardController, BoostersMenuController, RewardsHelper,
-        // FreeCoinsController and PlaytimeGiftController are registered here, in that order, as they land.
+        // 6: PurchaseShopMediator
+        // 7: SettingsController
+        // 8: DailyQuestController
+        // 9: LeaderboardController
+        builder.RegisterType<PlayerSkinsMenu>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<PetSkinsMenu>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        // 12: SkinsMenuController
+        // 13: DailyRewardController
+        // 14: BoostersMenuController
+        // 15: RewardsHelper
+        // 16: FreeCoinsController
+        // 17: PlaytimeGiftController
         builder.RegisterSaveCallback();
         builder.RegisterEntryPoint<MainMenuManager>();
     }
