@@ -3,6 +3,8 @@ using HazardArena.Content.Scenes;
 using HazardArena.Engine;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Scopes;
+using HazardArena.Game.Core.Services.AssetManagement;
+using HazardArena.Game.Core.Services.Configs;
 
 namespace HazardArena.Content;
 
@@ -20,8 +22,19 @@ public static class GameContent
         Skins.SkinContent.Register(runtime);
         Arena.ArenaContent.Register(runtime);
         Match.MatchContent.Register(runtime);
+        Hazards.BombsContent.Register(runtime);
+        Hazards.FallingAnvilsContent.Register(runtime);
+        Hazards.MeteorsContent.Register(runtime);
         SceneRegistrations.Register(runtime);
-        EntryPointScene.Register(runtime, settings);
+        EntryPointScene.Register(runtime, settings with { ConfigContent = settings.ConfigContent ?? HazardContent(runtime) });
+    }
+
+    /// <summary>What the hazard configuration may name: the registered element templates, materials and waves.</summary>
+    public static ConfigContent HazardContent(EngineRuntime runtime)
+    {
+        var prefix = AssetsPath.GameLoopElements + "/";
+        var elements = runtime.Content.ListTemplates(AssetsPath.GameLoopElements).Select(key => key[prefix.Length..]);
+        return new ConfigContent(elements, Hazards.BombsContent.MaterialNames, Hazards.TsunamiContent.WaveCount);
     }
 
     /// <summary>Registers the content and opens the first scene, which starts the game.</summary>

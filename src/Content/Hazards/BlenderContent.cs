@@ -33,6 +33,9 @@ public static class BlenderContent
     {
         var parent = HazardContentParts.ParentOf(field, f => f.BlenderParent, "blender");
         if (parent == null) return null;
+        // Built once per field: a second call hands back the field's own.
+        var existing = parent.GameObject.GetComponentInChildren<Blender>(true);
+        if (existing != null) return existing;
         var blender = BuildBlender(parent);
         parent.GameObject.SetActive(false);
         return blender;

@@ -30,6 +30,9 @@ public static class FanContent
     {
         var parent = HazardContentParts.ParentOf(field, f => f.FanParent, "fan");
         if (parent == null) return null;
+        // Built once per field: a second call hands back the field's own.
+        var existing = parent.GameObject.GetComponentInChildren<Fan>(true);
+        if (existing != null) return existing;
         var fan = BuildFan(parent);
         parent.GameObject.SetActive(false);
         return fan;

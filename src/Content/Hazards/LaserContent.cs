@@ -34,6 +34,9 @@ public static class LaserContent
     {
         var parent = HazardContentParts.ParentOf(field, f => f.LaserParent, "laser");
         if (parent == null) return null;
+        // Built once per field: a second call hands back the field's own.
+        var existing = parent.GameObject.GetComponentInChildren<Laser>(true);
+        if (existing != null) return existing;
         var laser = BuildLaser(parent);
         parent.GameObject.SetActive(false);
         return laser;

@@ -40,6 +40,11 @@ public static class LavaContent
     public static LavaElements BuildInto(Transform field)
     {
         var parent = BotRoutesContent.ParentOf(field, ParentName);
+        // Built once per field: a second call hands back the field's own.
+        var lavaBuilt = parent.GameObject.GetComponentInChildren<Lava>(true);
+        var floorBuilt = parent.GameObject.GetComponentInChildren<LavaFloor>(true);
+        var routesBuilt = parent.GameObject.GetComponentInChildren<LavaBotRoutes>(true);
+        if (lavaBuilt != null && floorBuilt != null && routesBuilt != null) return new LavaElements(lavaBuilt, floorBuilt, routesBuilt);
 
         var lavaObject = new GameObject("Lava");
         lavaObject.Transform.SetParent(parent, false);

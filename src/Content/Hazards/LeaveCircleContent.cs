@@ -26,6 +26,9 @@ public static class LeaveCircleContent
 
     public static LeaveCircleController BuildInto(Transform field)
     {
+        // Built once per field: a second call hands back the field's own.
+        var existing = field.GameObject.GetComponentInChildren<LeaveCircleController>(true);
+        if (existing != null) return existing;
         var circle = field.GameObject.GetComponentInChildren<GameLoopCircle>(true);
         if (circle == null) Log.Error("The match field has no circle; the leave-circle volume is put at the field's root");
         var volume = new GameObject("LeaveCircleTrigger");

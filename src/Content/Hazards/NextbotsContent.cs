@@ -37,6 +37,9 @@ public static class NextbotsContent
     public static List<Nextbot> BuildInto(Transform field)
     {
         var parent = BotRoutesContent.ParentOf(field, ParentName);
+        // Built once per field: a second call hands back the field's own.
+        var built = parent.GameObject.GetComponentsInChildren<Nextbot>(true);
+        if (built.Length > 0) return new List<Nextbot>(built);
         var nextbots = new List<Nextbot>(StartPositions.Length);
         for (int i = 0; i < StartPositions.Length; i++) nextbots.Add(BuildNextbot(parent, i));
         parent.GameObject.SetActive(false);

@@ -34,6 +34,9 @@ public static class TrainContent
     public static Train BuildInto(Transform field)
     {
         var parent = BotRoutesContent.ParentOf(field, ParentName);
+        // Built once per field: a second call hands back the field's own.
+        var existing = parent.GameObject.GetComponentInChildren<Train>(true);
+        if (existing != null) return existing;
         var start = BotRoutesContent.Marker("StartPoint", parent, new Vector3(-TrackHalfLength, 0f, 0f));
         var finish = BotRoutesContent.Marker("FinishPoint", parent, new Vector3(TrackHalfLength, 0f, 0f));
 

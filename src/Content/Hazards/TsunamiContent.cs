@@ -46,6 +46,12 @@ public static class TsunamiContent
     public static TsunamiElements BuildInto(Transform field)
     {
         var parent = BotRoutesContent.ParentOf(field, ParentName);
+        // Built once per field: a second call hands back the field's own.
+        var tsunamiBuilt = parent.GameObject.GetComponentInChildren<Tsunami>(true);
+        var coversBuilt = parent.GameObject.GetComponentInChildren<TsunamiCovers>(true);
+        var routesBuilt = parent.GameObject.GetComponentInChildren<TsunamiBotRoutes>(true);
+        if (tsunamiBuilt != null && coversBuilt != null && routesBuilt != null)
+            return new TsunamiElements(tsunamiBuilt, coversBuilt, routesBuilt);
 
         var tsunamiObject = new GameObject("Tsunami");
         tsunamiObject.Transform.SetParent(parent, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HazardArena.Content.Arena;
+using HazardArena.Content.Hazards;
 using HazardArena.Engine;
 using HazardArena.Game.Common.GameEvents;
 using HazardArena.Game.Core.Services.AssetManagement;
@@ -51,7 +52,32 @@ public static class MatchContent
         field.BombSpawnPoints = SpawnPoints<BombSpawnPoints>("BombSpawnPoints", root.Transform, 0f);
         // Offset by half a step so anvils and bombs do not share their points.
         field.FallingAnvilSpawnPoints = SpawnPoints<FallingAnvilSpawnPoints>("FallingAnvilSpawnPoints", root.Transform, 0.5f);
+
+        BuildHazards(field, root.Transform);
         return root;
+    }
+
+    /// <summary>The fixed hazard elements, each under its event's parent (the parents start hidden).</summary>
+    private static void BuildHazards(MainGameField field, Transform root)
+    {
+        field.Laser = LaserContent.BuildInto(root);
+        field.Train = TrainContent.BuildInto(root);
+        field.Blender = BlenderContent.BuildInto(root);
+        field.Fan = FanContent.BuildInto(root);
+        var lava = LavaContent.BuildInto(root);
+        field.Lava = lava.Lava;
+        field.LavaFloor = lava.LavaFloor;
+        field.LavaBotRoutes = lava.LavaBotRoutes;
+        var tsunami = TsunamiContent.BuildInto(root);
+        field.Tsunami = tsunami.Tsunami;
+        field.TsunamiCovers = tsunami.TsunamiCovers;
+        field.TsunamiBotRoutes = tsunami.TsunamiBotRoutes;
+        field.Nextbots = NextbotsContent.BuildInto(root);
+        BombsContent.BuildInto(root);
+        FallingAnvilsContent.BuildInto(root);
+        MeteorsContent.BuildInto(root);
+        // Its exit volume is a child of the circle, so the circle must exist already.
+        field.LeaveCircleController = LeaveCircleContent.BuildInto(root);
     }
 
     private static Transform Parent(string name, Transform root)

@@ -14,6 +14,7 @@ public static class SceneRegistrations
 
     private static void BuildMainMenu(Scene scene)
     {
+        MenuBackdrop.Build(scene);
     }
 
     private static void BuildMainGame(Scene scene)

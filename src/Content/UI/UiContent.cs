@@ -23,6 +23,22 @@ public static class UiContent
         content.RegisterTemplate(LoadingScreenKey, () => LoadingCovers.BuildLoadingScreen(icons));
         content.RegisterTemplate(AdsLoadingScreenKey, LoadingCovers.BuildAdsLoadingScreen);
         CommonBundle.Register(content, icons);
+        Common.CommonControls.Register(content, icons);
+        GameUITemplate.Register(content, icons);
+        MobileControlsTemplate.Register(content);
+        WorldSpaceTemplates.Register(content);
+        Windows.SettingsWindowTemplate.Register(content);
+        Windows.PauseWindowTemplate.Register(content);
+        Windows.GameOverWindowTemplate.Register(content);
+        Windows.TutorialWindowTemplate.Register(content);
+        Windows.DailyRewardWindowTemplate.Register(content);
+        Windows.PlaytimeGiftWindowTemplate.Register(content);
+        Windows.DailyQuestWindowTemplate.Register(content);
+        MainMenu.MainMenuUITemplate.Register(content, icons);
+        Windows.LeaderboardWindowTemplate.Register(content, icons);
+        Windows.PurchaseShopWindowTemplate.Register(content);
+        Windows.SkinsWindowTemplate.Register(content, icons);
+        Tutorial.TutorialContent.Register(content);
         foreach (var sprite in new[] { icons.Coin, icons.Gem, icons.Cup, icons.Booster, icons.Skin })
             content.RegisterAsset(IconsFolder + "/" + sprite.Name["Icon_".Length..], sprite);
     }

@@ -1,3 +1,5 @@
+using HazardArena.Game.Common.GameEvents;
+
 namespace HazardArena.Game.Configs;
 
 public sealed class GameEventsInfoConfig

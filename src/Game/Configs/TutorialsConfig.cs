@@ -1,4 +1,5 @@
 using System.Numerics;
+using HazardArena.Game.Common.Tutorial;
 
 namespace HazardArena.Game.Configs;
 

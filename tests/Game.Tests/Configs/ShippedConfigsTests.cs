@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using HazardArena.Engine;
+using HazardArena.Game.Common.GameEvents;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Configs;
 using HazardArena.Game.Core.Services.Audio;

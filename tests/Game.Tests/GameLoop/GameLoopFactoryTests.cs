@@ -1,5 +1,7 @@
 using Autofac;
 using HazardArena.Content.Arena;
+using HazardArena.Content.Hazards;
+using HazardArena.Content.Match;
 using HazardArena.Engine;
 using HazardArena.Game.Common.GameEvents;
 using HazardArena.Game.Configs;
@@ -8,11 +10,18 @@ using HazardArena.Game.Core.Services.ABTest;
 using HazardArena.Game.Core.Services.AssetManagement;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Core.Services.GameFactory;
+using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.Timer;
 using HazardArena.Game.GameField;
 using HazardArena.Game.GameLoop;
 using HazardArena.Game.GameLoop.Balls;
+using HazardArena.Game.GameLoop.Bombs;
 using HazardArena.Game.GameLoop.Factories;
+using HazardArena.Game.GameLoop.FallingAnvils;
+using HazardArena.Game.GameLoop.LeaveCircle;
+using HazardArena.Game.GameLoop.Meteors;
+using HazardArena.Game.GameLoop.Nextbots;
+using HazardArena.Game.MainGame;
 using static HazardArena.Game.Tests.GameLoop.GameLoopTestSupport;
 
 namespace HazardArena.Game.Tests.GameLoop;
@@ -26,18 +35,21 @@ public sealed class GameLoopFactoryTests : IDisposable
     public GameLoopFactoryTests()
     {
         ArenaContent.Register(_rt);
-        _ballsParent = ArenaContent.BuildBallsParent();
-        var circle = ArenaContent.BuildCircle();
+        BombsContent.Register(_rt);
+        FallingAnvilsContent.Register(_rt);
+        MeteorsContent.Register(_rt);
+        var field = MatchContent.BuildMainGameField().GetComponent<MainGameField>()!;
+        _ballsParent = field.BallsParent!;
+        var configs = ConfigsWith(new GameLoopConfig { GapBetweenEvents = 5, EventTime = 22f }, new BallsConfig { BallsCount = 4 });
         var runner = Runner();
         var builder = new ContainerBuilder();
-        builder.RegisterInstance(ConfigsWith(new GameLoopConfig { GapBetweenEvents = 5, EventTime = 22f }, new BallsConfig { BallsCount = 4 }))
-            .As<IConfigProvider>();
+        builder.RegisterInstance(configs).As<IConfigProvider>();
         builder.RegisterInstance(new MockABTestService()).As<IABTestService>();
+        builder.RegisterInstance(new MockPlatformInfoProvider()).As<IPlatformInfoProvider>();
         builder.RegisterInstance(runner).As<ICoroutineRunner>().ExternallyOwned();
         builder.RegisterInstance(new TimerService(runner)).As<ITimerService>();
         builder.RegisterInstance(GameLoopTestSupport.GameFactory()).As<IGameFactory>();
-        builder.RegisterInstance(circle).AsImplementedInterfaces().ExternallyOwned();
-        builder.RegisterInstance(new Parents(_ballsParent)).As<IGameLoopEventParentProvider>();
+        MatchInstaller.InstallGameField(builder, field, configs);
         builder.RegisterType<GameLoopFactory>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<GameEventsController>().AsSelf().SingleInstance();
         builder.RegisterType<GameLoopStateMachine>().AsSelf().SingleInstance();
@@ -58,12 +70,20 @@ public sealed class GameLoopFactoryTests : IDisposable
         var controller = _matchScope.Resolve<GameEventsController>();
         var states = (IGameStatesFactory)_matchScope.Resolve<IGameEventsFactory>();
 
-        Assert.IsType<GameEventBalls>(Assert.Single(controller.GameLoopEvents));
+        Assert.Equal(
+        [
+            typeof(HazardArena.Game.GameLoop.Blender.GameEventBlender), typeof(GameEventNextbots), typeof(GameEventLeaveCircle),
+            typeof(HazardArena.Game.GameLoop.Tsunami.GameEventTsunami), typeof(HazardArena.Game.GameLoop.Lava.GameEventLava),
+            typeof(GameEventBombs), typeof(GameEventMeteors), typeof(HazardArena.Game.GameLoop.Laser.GameEventLaser),
+            typeof(GameEventFallingAnvils), typeof(HazardArena.Game.GameLoop.Train.GameEventTrain),
+            typeof(HazardArena.Game.GameLoop.Fan.GameEventFan), typeof(GameEventBalls),
+        ], controller.GameLoopEvents.Select(e => e.GetType()));
         Assert.Same(machine.GetGameState<Break>(), states.CreateGameState<Break>());
         Assert.Equal(5f, machine.GetGameState<Start>().StateTime);
         Assert.Equal(22f, machine.GetGameState<GameEvent>().StateTime, 3);
-        Assert.Same(controller.GameLoopEvents[0], ((IGameEventsFactory)states).CreateGameEvent<GameEventBalls>());
-        Assert.True(log.Contains("GapBetweenEvents 5"));
+        Assert.Same(controller.GameLoopEvents[^1], ((IGameEventsFactory)states).CreateGameEvent<GameEventBalls>());
+        // With every hazard in, a gap of 5 is valid as it stands.
+        Assert.False(log.Contains("GapBetweenEvents"));
 
         machine.Init();
         var balls = _ballsParent.GameObject.GetComponentsInChildren<Ball>(true);
@@ -95,11 +115,5 @@ public sealed class GameLoopFactoryTests : IDisposable
         Assert.Null(elements.CreateGameLoopElement<Ball, GameEventBalls>("NoSuchBall"));
         Assert.True(log.Contains("Game/GameLoopElements/NoSuchBall"));
         Assert.Null(elements.GetGameLoopElementsParent<ScriptedEvent>());
-    }
-
-    private sealed class Parents(Transform balls) : IGameLoopEventParentProvider
-    {
-        public Transform? GetGameLoopElementsParent<TGameEvent>() where TGameEvent : GameLoopEvent
-            => typeof(TGameEvent) == typeof(GameEventBalls) ? balls : null;
     }
 }

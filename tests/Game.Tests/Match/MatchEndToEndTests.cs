@@ -17,7 +17,6 @@ using HazardArena.Game.Data;
 using HazardArena.Game.Events;
 using HazardArena.Game.GameField;
 using HazardArena.Game.GameLoop;
-using HazardArena.Game.GameLoop.Balls;
 using HazardArena.Game.MainGame;
 using HazardArena.Game.Tests.Core.StartUp;
 
@@ -36,7 +35,7 @@ public class MatchEndToEndTests
     private const int FramesPerSecond = 64;
 
     [Fact]
-    public void FromTheMatchStateTheMatchRunsItsLoopWithBallsAndCoinsAndLeavesForTheMenu()
+    public void FromTheMatchStateTheMatchRunsItsLoopWithAHazardAndCoinsAndLeavesForTheMenu()
     {
         using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
         ArenaContent.Register(run.Runtime);
@@ -58,26 +57,36 @@ public class MatchEndToEndTests
             Assert.NotEmpty(bots);
 
             var states = new List<string>();
-            bool ballsRan = false;
-            for (int frame = 0; frame < 32 * FramesPerSecond; frame++)
+            bool hazardRan = false;
+            // Long enough for the longest hazard turn to hand back to a break.
+            for (int frame = 0; frame < 42 * FramesPerSecond; frame++)
             {
                 run.Runtime.Tick(GameRun.FrameTime);
                 var name = loop.CurrentState?.GetType().Name;
-                if (name != null && (states.Count == 0 || states[^1] != name)) states.Add(name);
-                ballsRan |= events.CurrentGameEvent is GameEventBalls { IsEventRunning: true };
+                if (name != null && (states.Count == 0 || states[^1] != name))
+                {
+                    states.Add(name);
+                    // Before the first hazard every character stands where the spawn put it.
+                    if (name == "Break" && states.Count == 2) AssertEveryoneStandsInTheCircle();
+                }
+                hazardRan |= events.CurrentGameEvent is { IsEventRunning: true };
             }
 
             Assert.True(manager.IsGameplayStarted);
             Assert.True(run.Log.Contains("SendDesign event: match_start"));
             Assert.Equal(["Start", "Break", "GameEvent", "Break"], states.Take(4));
-            Assert.True(ballsRan);
+            Assert.True(hazardRan);
             Assert.NotEmpty(coins.PickupCoinViews);
-            foreach (var character in bots.Cast<CharacterController>().Append(player))
+
+            void AssertEveryoneStandsInTheCircle()
             {
-                Assert.Equal(CharacterState.Passing, character.CharacterState);
-                var p = character.Transform.Position;
-                Assert.InRange(p.Y, -0.1f, 0.6f);
-                Assert.InRange(MathF.Sqrt(p.X * p.X + p.Z * p.Z), 0f, circle.CircleRadius + 3f);
+                foreach (var character in bots.Cast<CharacterController>().Append(player))
+                {
+                    Assert.Equal(CharacterState.Passing, character.CharacterState);
+                    var p = character.Transform.Position;
+                    Assert.InRange(p.Y, -0.1f, 0.6f);
+                    Assert.InRange(MathF.Sqrt(p.X * p.X + p.Z * p.Z), 0f, circle.CircleRadius + 3f);
+                }
             }
 
             EventBus<OnQuitGame>.Raise(new OnQuitGame());

@@ -24,6 +24,7 @@ using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Core.Services.Social;
 using HazardArena.Game.Core.Services.TimeService;
 using HazardArena.Game.Core.Services.Timer;
+using HazardArena.Game.Core.Services.Tutorials;
 using HazardArena.Game.Core.StateMachine;
 using HazardArena.Game.DebugConsole;
 using HazardArena.Game.Core.Services.UIFactory;
@@ -119,7 +120,7 @@ public sealed class BootstrapScope : Component
         builder.RegisterType<WindowManager>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<GameFactory>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<ObjectPoolHelper>().AsImplementedInterfaces().SingleInstance();
-        builder.RegisterType<PlaceholderTutorialService>().AsImplementedInterfaces().SingleInstance();
+        builder.RegisterType<TutorialService>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<StatesFactory>().AsSelf().SingleInstance()
             // The root scope itself; the entry point runs inside Build, before the container is handed back.
             .WithParameter(new ResolvedParameter(

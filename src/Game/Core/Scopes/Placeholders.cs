@@ -6,19 +6,6 @@ using HazardArena.Engine.Localization;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.SceneManagement;
 
-namespace HazardArena.Game.Common.Tutorial
-{
-    public interface ITutorialService
-    {
-        void Init();
-    }
-
-    public sealed class PlaceholderTutorialService : ITutorialService
-    {
-        public void Init() { }
-    }
-}
-
 namespace HazardArena.Game.Core.Services.Localization
 {
     /// <summary>Texts from the engine's tables; the localisation owner replaces it with the real provider.</summary>

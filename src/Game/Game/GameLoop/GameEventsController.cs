@@ -1,5 +1,10 @@
 using HazardArena.Game.Core;
 using HazardArena.Game.GameLoop.Balls;
+using HazardArena.Game.GameLoop.Bombs;
+using HazardArena.Game.GameLoop.FallingAnvils;
+using HazardArena.Game.GameLoop.LeaveCircle;
+using HazardArena.Game.GameLoop.Meteors;
+using HazardArena.Game.GameLoop.Nextbots;
 using HazardArena.Game.GameLoop.Factories;
 
 namespace HazardArena.Game.GameLoop;
@@ -13,7 +18,17 @@ public sealed class GameEventsController
     public GameEventsController(ICoroutineRunner coroutineRunner, IGameEventsFactory gameEventsFactory)
     {
         // Construction order is also the order of Init calls and the initial order of the draw list.
-        // Each hazard adds its line here as it lands.
+        Add(gameEventsFactory.CreateGameEvent<Blender.GameEventBlender>());
+        Add(gameEventsFactory.CreateGameEvent<GameEventNextbots>());
+        Add(gameEventsFactory.CreateGameEvent<GameEventLeaveCircle>());
+        Add(gameEventsFactory.CreateGameEvent<Tsunami.GameEventTsunami>());
+        Add(gameEventsFactory.CreateGameEvent<Lava.GameEventLava>());
+        Add(gameEventsFactory.CreateGameEvent<GameEventBombs>());
+        Add(gameEventsFactory.CreateGameEvent<GameEventMeteors>());
+        Add(gameEventsFactory.CreateGameEvent<Laser.GameEventLaser>());
+        Add(gameEventsFactory.CreateGameEvent<GameEventFallingAnvils>());
+        Add(gameEventsFactory.CreateGameEvent<Train.GameEventTrain>());
+        Add(gameEventsFactory.CreateGameEvent<Fan.GameEventFan>());
         Add(gameEventsFactory.CreateGameEvent<GameEventBalls>());
     }
 

@@ -43,7 +43,7 @@ public static class MatchInstaller
 
         // The interface canvas, the player controls and the match interface join here with the window system.
 
-        InstallGameField(builder, gameFactory);
+        InstallGameField(builder, gameFactory.CreateMainGameField(), configProvider);
 
         objects.Player = gameFactory.CreatePlayer();
         builder.RegisterSceneInstance(objects.Player).AsImplementedInterfaces();
@@ -77,18 +77,46 @@ public static class MatchInstaller
             : botConfig.BotCountMobile;
     }
 
-    private static void InstallGameField(ContainerBuilder builder, IGameFactory gameFactory)
+    /// <summary>
+    /// The field (as its parent provider), its circle, and every fixed hazard element under its own type, so each
+    /// hazard event finds its elements in the scope.
+    /// </summary>
+    public static void InstallGameField(ContainerBuilder builder, MainGameField field, IConfigProvider configProvider)
     {
-        var field = gameFactory.CreateMainGameField();
         // Also as itself: the entry point drives it directly.
         builder.RegisterSceneInstance(field).As<IGameLoopEventParentProvider>();
         // The field sets its circle up in Construct; do it before anything can use the circle.
         builder.RegisterBuildCallback(scope => scope.Resolve<MainGameField>());
         builder.RegisterInstance(field.GameLoopCircle).AsImplementedInterfaces().ExternallyOwned();
-        if (field.BombSpawnPoints != null) builder.RegisterSceneInstance(field.BombSpawnPoints);
-        if (field.FallingAnvilSpawnPoints != null) builder.RegisterSceneInstance(field.FallingAnvilSpawnPoints);
-        // The other fixed hazard elements (laser, train, blender, fan, lava, tsunami, nextbots, bot routes,
-        // leave-circle trigger) are registered here as they join the field.
+
+        RegisterElement(builder, field.Laser, nameof(field.Laser));
+        RegisterElement(builder, field.Train, nameof(field.Train));
+        RegisterElement(builder, field.Blender, nameof(field.Blender));
+        RegisterElement(builder, field.Fan, nameof(field.Fan));
+        RegisterElement(builder, field.Lava, nameof(field.Lava));
+        RegisterElement(builder, field.LavaFloor, nameof(field.LavaFloor));
+        RegisterElement(builder, field.LavaBotRoutes, nameof(field.LavaBotRoutes));
+        RegisterElement(builder, field.TsunamiBotRoutes, nameof(field.TsunamiBotRoutes));
+        RegisterElement(builder, field.Tsunami, nameof(field.Tsunami));
+        RegisterElement(builder, field.TsunamiCovers, nameof(field.TsunamiCovers));
+        RegisterElement(builder, field.BombSpawnPoints, nameof(field.BombSpawnPoints));
+        RegisterElement(builder, field.FallingAnvilSpawnPoints, nameof(field.FallingAnvilSpawnPoints));
+        RegisterElement(builder, field.LeaveCircleController, nameof(field.LeaveCircleController));
+
+        // The chasers take a centre transform, which the container does not hold, so they are set up here.
+        var nextbots = field.Nextbots;
+        foreach (var nextbot in nextbots) nextbot.Construct(configProvider, field.GameLoopCircle, field.GameLoopCircle.Transform);
+        builder.Register(_ => nextbots).AsSelf().SingleInstance().ExternallyOwned();
+    }
+
+    private static void RegisterElement<T>(ContainerBuilder builder, T? element, string name) where T : class
+    {
+        if (element == null)
+        {
+            Log.Error($"The match field has no {name}; its hazard event cannot be built");
+            return;
+        }
+        builder.RegisterSceneInstance(element);
     }
 
     private static void InstallBots(ContainerBuilder builder, IGameFactory gameFactory, MatchObjects objects,

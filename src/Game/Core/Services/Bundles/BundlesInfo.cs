@@ -14,7 +14,19 @@ public static class BundlesInfo
     {
         new BundleInfo(
             CommonPath,
-            new HashSet<Type>(),
+            new HashSet<Type>
+            {
+                typeof(HazardArena.Game.UI.Windows.LeaderboardWindow),
+                typeof(HazardArena.Game.UI.Windows.SkinsWindow),
+                typeof(HazardArena.Game.UI.Windows.PurchaseShopWindow),
+                typeof(HazardArena.Game.UI.Windows.SettingsWindow),
+                typeof(HazardArena.Game.UI.Windows.PauseWindow),
+                typeof(HazardArena.Game.UI.Windows.GameOverWindow),
+                typeof(HazardArena.Game.UI.Windows.TutorialWindow),
+                typeof(HazardArena.Game.UI.Windows.DailyRewardWindow),
+                typeof(HazardArena.Game.UI.Windows.PlaytimeGiftWindow),
+                typeof(HazardArena.Game.UI.Windows.DailyQuestWindow),
+            },
             new HashSet<Type>
             {
                 typeof(SharedSpriteSetup),

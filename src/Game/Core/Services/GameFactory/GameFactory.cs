@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using HazardArena.Engine;
 using HazardArena.Game.Character;
+using HazardArena.Game.Character.BotAI;
 using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.Common.Nicks;
 using HazardArena.Game.Common.PickupCoins;
 using HazardArena.Game.Core.Services.AssetManagement;
 using HazardArena.Game.Core.Services.Pause;
@@ -10,6 +12,7 @@ using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.GameCamera;
 using HazardArena.Game.MainGame;
+using HazardArena.Game.UI;
 
 namespace HazardArena.Game.Core.Services.GameFactory;
 
@@ -51,6 +54,9 @@ public sealed class GameFactory : IGameFactory
         return _player;
     }
 
+    public MobileControls CreateMobileControls(Transform canvas)
+        => Required<MobileControls>(InstantiateRegistered(AssetsPath.MobileControls, canvas), AssetsPath.MobileControls);
+
     public CursorManager CreateCursorManager()
     {
         if (EngineObject.IsAlive(_cursorManager)) return _cursorManager!;
@@ -77,6 +83,14 @@ public sealed class GameFactory : IGameFactory
     }
 
     public BotController CreateBot() => Required<BotController>(InstantiateRegistered(AssetsPath.Bot), AssetsPath.Bot);
+
+    public BotBT CreateBotBT() => Required<BotBT>(InstantiateRegistered(AssetsPath.BotBT), AssetsPath.BotBT);
+
+    public NickViewController CreateNickViewController(Transform parent)
+        => Required<NickViewController>(InstantiateRegistered(AssetsPath.NickViewController, parent), AssetsPath.NickViewController);
+
+    public HealthView CreateHealthView(Transform parent)
+        => Required<HealthView>(InstantiateRegistered(AssetsPath.HealthView, parent), AssetsPath.HealthView);
 
     public Transform CreateWorldCanvas() => InstantiateRegistered(AssetsPath.WorldCanvas).Transform;
 

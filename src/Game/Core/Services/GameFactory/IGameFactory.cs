@@ -1,10 +1,13 @@
 using System.Numerics;
 using HazardArena.Engine;
 using HazardArena.Game.Character;
+using HazardArena.Game.Character.BotAI;
 using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.Common.Nicks;
 using HazardArena.Game.Common.PickupCoins;
 using HazardArena.Game.GameCamera;
 using HazardArena.Game.MainGame;
+using HazardArena.Game.UI;
 
 namespace HazardArena.Game.Core.Services.GameFactory;
 
@@ -20,6 +23,9 @@ public interface IGameFactory
     /// <summary>The player character; reused like the field.</summary>
     PlayerController CreatePlayer();
 
+    /// <summary>The on-screen controls ("MobileControls") under the interface canvas.</summary>
+    MobileControls CreateMobileControls(Transform canvas);
+
     /// <summary>Reused like the field.</summary>
     CursorManager CreateCursorManager();
 
@@ -30,6 +36,15 @@ public interface IGameFactory
     Task<GameObject> CreatePetSkin(int id);
 
     BotController CreateBot();
+
+    /// <summary>The bots' behaviour tree ("Game/BotBT") at the scene root.</summary>
+    BotBT CreateBotBT();
+
+    /// <summary>A name label ("Game/NickViewController") under the world canvas.</summary>
+    NickViewController CreateNickViewController(Transform parent);
+
+    /// <summary>The player's health bar ("Game/HealthView") under the world canvas.</summary>
+    HealthView CreateHealthView(Transform parent);
 
     Transform CreateWorldCanvas();
 

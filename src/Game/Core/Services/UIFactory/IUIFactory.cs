@@ -1,4 +1,7 @@
 using HazardArena.Engine;
+using HazardArena.Game.Common.Tutorial;
+using HazardArena.Game.MainMenu;
+using HazardArena.Game.UI;
 using HazardArena.Game.UI.Windows;
 
 namespace HazardArena.Game.Core.Services.UIFactory;
@@ -15,6 +18,11 @@ public interface IUIFactory
     WindowBackground CreateWindowBackground();
     Transform CreateUICanvasRoot();
     Transform CreateTutorialCanvasRoot();
+    TutorialUI CreateTutorialUI(Transform parent);
+    /// <summary>The match HUD ("GameUI") under the match's interface canvas.</summary>
+    GameUI CreateGameUI(Transform parent);
+
     GameObject CreateSoftCurrencyObj(Transform parent);
     GameObject CreateHardCurrencyObj(Transform parent);
+    MainMenuUI CreateMainMenuUI(Transform uiCanvas);
 }

@@ -1,6 +1,9 @@
 using HazardArena.Engine;
+using HazardArena.Game.Common.Tutorial;
 using HazardArena.Game.Core.Services.AssetManagement;
 using HazardArena.Game.Core.Services.Pause;
+using HazardArena.Game.MainMenu;
+using HazardArena.Game.UI;
 using HazardArena.Game.UI.Windows;
 
 namespace HazardArena.Game.Core.Services.UIFactory;
@@ -50,9 +53,15 @@ public sealed class UIFactory : IUIFactory
 
     public Transform CreateTutorialCanvasRoot() => Create(AssetsPath.TutorialCanvas, null).Transform;
 
+    public TutorialUI CreateTutorialUI(Transform parent) => CreateComponent<TutorialUI>(AssetsPath.TutorialUI, parent);
+
+    public GameUI CreateGameUI(Transform parent) => CreateComponent<GameUI>(AssetsPath.GameUI, parent);
+
     public GameObject CreateSoftCurrencyObj(Transform parent) => Create(AssetsPath.SoftCurrencyObj, parent);
 
     public GameObject CreateHardCurrencyObj(Transform parent) => Create(AssetsPath.HardCurrencyObj, parent);
+
+    public MainMenuUI CreateMainMenuUI(Transform uiCanvas) => CreateComponent<MainMenuUI>(AssetsPath.MainMenuUI, uiCanvas);
 
     // The screens of the menu and the match come through here as they land.
     private T CreateComponent<T>(string address, Transform? parent) where T : Component

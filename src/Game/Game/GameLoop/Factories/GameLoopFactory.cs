@@ -3,6 +3,11 @@ using HazardArena.Game.Common.GameEvents;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.GameLoop.Balls;
+using HazardArena.Game.GameLoop.Bombs;
+using HazardArena.Game.GameLoop.FallingAnvils;
+using HazardArena.Game.GameLoop.LeaveCircle;
+using HazardArena.Game.GameLoop.Meteors;
+using HazardArena.Game.GameLoop.Nextbots;
 
 namespace HazardArena.Game.GameLoop.Factories;
 
@@ -21,14 +26,24 @@ public sealed class GameLoopFactory : IGameStatesFactory, IGameEventsFactory, ID
         {
             builder.Register(_ => gameFactory.CreateShadow()).AsSelf().InstancePerDependency().ExternallyOwned();
             builder.RegisterType<GameLoopElementsFactory>().AsImplementedInterfaces().SingleInstance();
-            // The bombs' blink controller joins here with the bombs event.
+            builder.RegisterType<BombBlinkController>().AsSelf().SingleInstance();
             builder.RegisterType<GameEventsListWithGap>().AsImplementedInterfaces().SingleInstance();
             RegisterState<Start>(builder, config.StartTime);
             RegisterState<GameEvent>(builder, config.EventTime);
             RegisterState<Break>(builder, config.InitialBreakTime);
             RegisterState<End>(builder, config.EndTime);
-            // Each hazard event adds its registration here as it lands.
-            builder.RegisterType<GameEventBalls>().AsSelf().SingleInstance();
+            RegisterEvent<GameEventBalls>(builder);
+            RegisterEvent<GameEventFallingAnvils>(builder);
+            RegisterEvent<HazardArena.Game.GameLoop.Laser.GameEventLaser>(builder);
+            RegisterEvent<HazardArena.Game.GameLoop.Train.GameEventTrain>(builder);
+            RegisterEvent<HazardArena.Game.GameLoop.Blender.GameEventBlender>(builder);
+            RegisterEvent<HazardArena.Game.GameLoop.Fan.GameEventFan>(builder);
+            RegisterEvent<HazardArena.Game.GameLoop.Lava.GameEventLava>(builder);
+            RegisterEvent<GameEventNextbots>(builder);
+            RegisterEvent<HazardArena.Game.GameLoop.Tsunami.GameEventTsunami>(builder);
+            RegisterEvent<GameEventBombs>(builder);
+            RegisterEvent<GameEventMeteors>(builder);
+            RegisterEvent<GameEventLeaveCircle>(builder);
         });
     }
 
@@ -40,6 +55,9 @@ public sealed class GameLoopFactory : IGameStatesFactory, IGameEventsFactory, ID
     public TGameEvent CreateGameEvent<TGameEvent>() where TGameEvent : GameLoopEvent => _container.Resolve<TGameEvent>();
 
     public void Dispose() => _container.Dispose();
+
+    private static void RegisterEvent<T>(ContainerBuilder builder) where T : GameLoopEvent
+        => builder.RegisterType<T>().AsSelf().SingleInstance();
 
     private static void RegisterState<T>(ContainerBuilder builder, float stateTime) where T : GameState
         => builder.RegisterType<T>().AsSelf().SingleInstance()

@@ -1,0 +1,96 @@
+using System.Numerics;
+using HazardArena.Content.UI.Common;
+using HazardArena.Engine;
+using HazardArena.Engine.UI;
+using HazardArena.Game.UI;
+using Color = HazardArena.Engine.Rendering.Color;
+
+namespace HazardArena.Content.UI.DailyRewards;
+
+/// <summary>The parts of a reward card shared by the daily-reward and playtime-gift windows.</summary>
+internal sealed class RewardCard
+{
+    public required RectTransform Root { get; init; }
+    public required Image RewardImage { get; init; }
+    public required Label RewardText { get; init; }
+    public required Label CaptionText { get; init; }
+    public required ButtonWithClickSound TakeButton { get; init; }
+    public required GameObject Glow { get; init; }
+    public required GameObject Curtain { get; init; }
+    public required GameObject ReceivedIcon { get; init; }
+}
+
+/// <summary>
+/// Builds reward cards: a rounded card with a caption on top, the reward picture on a soft glow, its count,
+/// a take button at the bottom, and over it all a dim curtain with a padlock (locked or taken) and a green tick.
+/// </summary>
+internal static class RewardCards
+{
+    public static readonly Vector2 CardSize = new(360, 360);
+
+    public static RewardCard Build(Transform parent, string name, Vector2 position, Color accent, string takeKey)
+    {
+        var size = CardSize;
+        var root = UiStyle.Element(name, parent, size, position);
+        var face = UiStyle.Panel(root, "Card", size, Vector2.Zero, UiStyle.Palette.Panel, 30);
+        face.RaycastTarget = false;
+        UiStyle.Rounded(face.Transform, "Band", new Vector2(size.X - 24, 70), new Vector2(0, size.Y * 0.5f - 47), accent, 24);
+        var caption = UiStyle.Text(root, "CaptionText", "", 40, new Vector2(size.X - 40, 64), new Vector2(0, size.Y * 0.5f - 47),
+            UiStyle.Palette.TextLight);
+
+        var glow = UiStyle.Element("GlowObject", root, new Vector2(200), new Vector2(0, 26));
+        UiStyle.Circle(glow, "Outer", 200, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.35f));
+        UiStyle.Circle(glow, "Inner", 150, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.55f));
+
+        var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(128), new Vector2(0, 26));
+        var count = UiStyle.Text(root, "RewardText", "", 46, new Vector2(size.X - 40, 56), new Vector2(0, -62), UiStyle.Palette.TextDark);
+
+        var take = UiStyle.SoundButton(root, "TakeButton", "Take", new Vector2(240, 80), new Vector2(0, -size.Y * 0.5f + 52),
+            UiStyle.Palette.Primary, 38);
+        CommonControls.WithCaption(take, takeKey);
+
+        var curtain = UiStyle.Rounded(root, "CloseCurtain", size, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.55f), 30);
+        Padlock(curtain.Transform, new Vector2(0, 26));
+
+        var received = UiStyle.Element("ReceivedIcon", root, new Vector2(120), new Vector2(0, 26));
+        Tick(received, 120);
+
+        return new RewardCard
+        {
+            Root = root,
+            RewardImage = image,
+            RewardText = count,
+            CaptionText = caption,
+            TakeButton = take,
+            Glow = glow.GameObject,
+            Curtain = curtain.GameObject,
+            ReceivedIcon = received.GameObject,
+        };
+    }
+
+    /// <summary>A green disc with a white tick.</summary>
+    public static void Tick(RectTransform parent, float size)
+    {
+        UiStyle.Circle(parent, "Rim", size + 10, Vector2.Zero, Color.White);
+        UiStyle.Circle(parent, "Disc", size, Vector2.Zero, UiStyle.Palette.Primary);
+        var shortBar = UiStyle.Rounded(parent, "TickShort", new Vector2(size * 0.32f, size * 0.13f), new Vector2(-size * 0.13f, -size * 0.04f),
+            Color.White, size * 0.06f);
+        shortBar.RectTransform.ZRotation = -45f;
+        var longBar = UiStyle.Rounded(parent, "TickLong", new Vector2(size * 0.58f, size * 0.13f), new Vector2(size * 0.1f, size * 0.04f),
+            Color.White, size * 0.06f);
+        longBar.RectTransform.ZRotation = 50f;
+    }
+
+    /// <summary>A toy padlock: a shackle over a rounded body with a keyhole.</summary>
+    public static void Padlock(Transform parent, Vector2 position)
+    {
+        var root = UiStyle.Element("Padlock", parent, new Vector2(110), position);
+        var steel = Color.FromHex("#C9C4DE");
+        UiStyle.Rounded(root, "ShackleLeft", new Vector2(14, 52), new Vector2(-28, 22), steel, 7);
+        UiStyle.Rounded(root, "ShackleRight", new Vector2(14, 52), new Vector2(28, 22), steel, 7);
+        UiStyle.Rounded(root, "ShackleTop", new Vector2(70, 14), new Vector2(0, 46), steel, 7);
+        UiStyle.Rounded(root, "Body", new Vector2(96, 74), new Vector2(0, -18), UiStyle.Palette.Accent, 16);
+        UiStyle.Circle(root, "Keyhole", 18, new Vector2(0, -12), UiStyle.Palette.PanelRim);
+        UiStyle.Rounded(root, "KeySlot", new Vector2(8, 22), new Vector2(0, -24), UiStyle.Palette.PanelRim, 4);
+    }
+}

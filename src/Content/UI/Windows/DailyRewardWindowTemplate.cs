@@ -1,0 +1,45 @@
+using System.Numerics;
+using HazardArena.Content.UI.Common;
+using HazardArena.Content.UI.DailyRewards;
+using HazardArena.Engine;
+using HazardArena.Game.Common.DailyRewards;
+using HazardArena.Game.UI.Windows;
+
+namespace HazardArena.Content.UI.Windows;
+
+/// <summary>"Bundles/Common/Windows/DailyRewardWindow": six day cards in two rows and a close button.</summary>
+public static class DailyRewardWindowTemplate
+{
+    public const string Name = "DailyRewardWindow";
+    public const string HeaderKey = "DailyRewardWindow_Header";
+    public const string TakeKey = "DailyRewardWindow_Take";
+    /// <summary>The cycle is six days long, so a seventh card could never be taken.</summary>
+    public const int ViewCount = 6;
+    public static readonly Vector2 Size = new(1320, 900);
+
+    public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
+
+    public static GameObject Build()
+    {
+        var (window, face) = UiStyle.Window<DailyRewardWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
+            "Daily rewards");
+        CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
+        window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
+        for (int i = 0; i < ViewCount; i++)
+        {
+            var position = new Vector2(-400 + (i % 3) * 400, i < 3 ? 145 : -240);
+            var card = RewardCards.Build(face.Transform, "DailyRewardView" + (i + 1), position,
+                UiStyle.Palette.Toys[i % UiStyle.Palette.Toys.Length], TakeKey);
+            var view = card.Root.GameObject.AddComponent<DailyRewardView>();
+            view.RewardImage = card.RewardImage;
+            view.RewardText = card.RewardText;
+            view.DayText = card.CaptionText;
+            view.TakeButton = card.TakeButton;
+            view.GlowObject = card.Glow;
+            view.CloseCurtain = card.Curtain;
+            view.ReceivedIcon = card.ReceivedIcon;
+            window.DailyRewardViews.Add(view);
+        }
+        return window.GameObject;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using HazardArena.Content.UI.Common;
+using HazardArena.Content.UI.DailyRewards;
+using HazardArena.Engine;
+using HazardArena.Game.Common.PlaytimeGifts;
+using HazardArena.Game.UI.Windows;
+
+namespace HazardArena.Content.UI.Windows;
+
+/// <summary>"Bundles/Common/Windows/PlaytimeGiftWindow": one card per configured gift (six) with its countdown.</summary>
+public static class PlaytimeGiftWindowTemplate
+{
+    public const string Name = "PlaytimeGiftWindow";
+    public const string HeaderKey = "PlaytimeGiftWindow_Header";
+    public const string TakeKey = "PlaytimeGiftWindow_Take";
+    public const int ViewCount = 6;
+    public static readonly Vector2 Size = new(1320, 900);
+
+    public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
+
+    public static GameObject Build()
+    {
+        var (window, face) = UiStyle.Window<PlaytimeGiftWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
+            "Playtime gifts");
+        CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
+        window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
+        for (int i = 0; i < ViewCount; i++)
+        {
+            var position = new Vector2(-400 + (i % 3) * 400, i < 3 ? 145 : -240);
+            var card = RewardCards.Build(face.Transform, "PlaytimeGiftView" + (i + 1), position,
+                UiStyle.Palette.Toys[(i + 3) % UiStyle.Palette.Toys.Length], TakeKey);
+            card.CaptionText.Text = "00:00";
+            var view = card.Root.GameObject.AddComponent<PlaytimeGiftView>();
+            view.RewardImage = card.RewardImage;
+            view.RewardText = card.RewardText;
+            view.TimerText = card.CaptionText;
+            view.TakeButton = card.TakeButton;
+            view.GlowObject = card.Glow;
+            view.CloseCurtain = card.Curtain;
+            view.ReceivedIcon = card.ReceivedIcon;
+            window.PlaytimeGiftViews.Add(view);
+        }
+        return window.GameObject;
+    }
+}

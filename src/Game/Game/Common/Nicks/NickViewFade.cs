@@ -1,0 +1,38 @@
+using HazardArena.Engine;
+using HazardArena.Engine.Rendering;
+using HazardArena.Engine.UI;
+using HazardArena.Game.Configs;
+using System.Numerics;
+
+namespace HazardArena.Game.Common.Nicks;
+
+/// <summary>
+/// Shows a bot's name only between the configured distances from the camera, so near labels do not cover the
+/// view and far ones do not clutter it. The label object stays active; only its text is switched.
+/// </summary>
+public sealed class NickViewFade : Component
+{
+    private CameraConfig? _cameraConfig;
+    private Camera? _camera;
+    private Label? _nickText;
+    private bool _init;
+
+    public void Init(CameraConfig cameraConfig, Label? nickText)
+    {
+        _cameraConfig = cameraConfig;
+        _nickText = nickText;
+        _init = true;
+    }
+
+    protected override void Start() => _camera = Camera.Main;
+
+    protected override void LateUpdate()
+    {
+        if (!_init || _nickText == null || _cameraConfig == null) return;
+        _camera ??= Camera.Main;
+        if (_camera == null) return;
+        float d = Vector3.Distance(Transform.Position, _camera.Transform.Position);
+        bool visible = d >= _cameraConfig.MinNickVisibleDistance && d <= _cameraConfig.MaxNickVisibleDistance;
+        if (_nickText.Enabled != visible) _nickText.Enabled = visible;
+    }
+}

@@ -1,0 +1,52 @@
+using HazardArena.Game.Common.Boosters;
+using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.Timer;
+using HazardArena.Game.GameLoop;
+using HazardArena.Game.GameplayControllers;
+using Timer = HazardArena.Game.Core.Services.Timer.Timer;
+
+namespace HazardArena.Game.UI;
+
+/// <summary>Binds the match HUD to the game loop's timer, the device type and the pause controller.</summary>
+public sealed class GameUIManager
+{
+    private readonly ITimerService _timerService;
+    private readonly IPlatformInfoProvider _platformInfoProvider;
+    private readonly PauseController _pauseController;
+    private readonly GameUI _gameUI;
+    private readonly Action _openPauseWindow;
+    private Timer? _timer;
+
+    public GameUIManager(ITimerService timerService, IPlatformInfoProvider platformInfoProvider,
+        PauseController pauseController, GameUI gameUI)
+    {
+        _timerService = timerService;
+        _platformInfoProvider = platformInfoProvider;
+        _pauseController = pauseController;
+        _gameUI = gameUI;
+        _openPauseWindow = OpenPauseWindow;
+    }
+
+    public GameUI GameUI => _gameUI;
+
+    /// <summary>Needs the loop's "GameLoop" timer, which the game-loop state machine makes when it is built.</summary>
+    public void Init()
+    {
+        _timer = _timerService.GetTimer(GameLoopStateMachine.TIMER_NAME);
+        _gameUI.Init(_timer, _platformInfoProvider.GetDeviceType());
+        _gameUI.OnPauseButtonClick += _openPauseWindow;
+        _gameUI.SetSoftCurrencyViewActive(false);
+    }
+
+    public void StartGameplay(List<BoosterType> boosters) => _gameUI.StartGameplay(boosters);
+
+    public void PlaySoftCurrencyViewScaleAnimation() => _gameUI.PlaySoftCurrencyViewScaleAnimation();
+
+    public void DeInit()
+    {
+        _gameUI.DeInit();
+        _gameUI.OnPauseButtonClick -= _openPauseWindow;
+    }
+
+    private void OpenPauseWindow() => _pauseController.OpenPauseWindow();
+}
