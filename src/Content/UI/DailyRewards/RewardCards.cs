@@ -52,8 +52,9 @@ internal static class RewardCards
         var curtain = UiStyle.Rounded(root, "CloseCurtain", size, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.55f), 30);
         Padlock(curtain.Transform, new Vector2(0, 26));
 
-        var received = UiStyle.Element("ReceivedIcon", root, new Vector2(120), new Vector2(0, 26));
-        Tick(received, 120);
+        // Drawn over the curtain's padlock, and wide enough to hide it.
+        var received = UiStyle.Element("ReceivedIcon", root, new Vector2(140), new Vector2(0, 26));
+        Tick(received, 140);
 
         return new RewardCard
         {

@@ -46,12 +46,12 @@ public static class DailyQuestWindowTemplate
         var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(128), new Vector2(rewardX, 18));
         var rewardText = UiStyle.Text(root, "RewardText", "", 38, new Vector2(200, 48), new Vector2(rewardX, -64), UiStyle.Palette.TextDark);
 
-        var questName = UiStyle.Text(root, "QuestNameText", "", 44, new Vector2(700, 64), new Vector2(-110, 40),
+        var questName = UiStyle.Text(root, "QuestNameText", "", 44, new Vector2(700, 64), new Vector2(-80, 40),
             UiStyle.Palette.TextDark, alignment: TextAlignment.MiddleLeft);
 
         // A rounded bar that fills from the left, with the count over it.
         var barSize = new Vector2(700, 54);
-        var bar = UiStyle.Element("ProgressSlider", root, barSize, new Vector2(-110, -38));
+        var bar = UiStyle.Element("ProgressSlider", root, barSize, new Vector2(-80, -38));
         UiStyle.Rounded(bar, "Rim", barSize + new Vector2(10), Vector2.Zero, UiStyle.Palette.PanelRim, 30);
         UiStyle.Rounded(bar, "Back", barSize, Vector2.Zero, UiStyle.Palette.Sky.WithAlpha(0.25f), 27);
         var fill = UiStyle.Rounded(bar, "Fill", barSize, Vector2.Zero, UiStyle.Palette.Primary, 27);
