@@ -107,7 +107,7 @@ public sealed class BootstrapScope : Component
         builder.RegisterType<AdvertisementManager>().AsImplementedInterfaces().SingleInstance();
         builder.Register(c => GetSocialService(c.Resolve<IPlatformInfoProvider>())).As<ISocialService>().SingleInstance();
         // The social manager shares a localised text.
-        builder.RegisterType<PlaceholderLocalizedTextProvider>().As<ILocalizedTextProvider>().SingleInstance();
+        builder.RegisterType<LocalizedTextProvider>().As<ILocalizedTextProvider>().SingleInstance();
         builder.RegisterType<SocialManager>().AsImplementedInterfaces().SingleInstance();
         builder.Register(c => GetLeaderboardService(c.Resolve<IPlatformInfoProvider>())).As<ILeaderboardService>().SingleInstance();
         // IIAPService (the store mock holding the configuration provider) is registered here with the purchases.
