@@ -24,6 +24,8 @@ public static class LoadingCovers
         var screen = canvas.GameObject.AddComponent<LoadingScreen>();
         screen.MenuLoadingScreen = BuildMenuCover(root, icons);
         screen.GameFakeLoadingScreen = BuildGameCover(root);
+        // Until a scene state picks one, the app opens on the menu's cover.
+        screen.GameFakeLoadingScreen.SetActive(false);
         return canvas.GameObject;
     }
 
