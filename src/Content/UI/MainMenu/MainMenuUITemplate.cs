@@ -23,6 +23,9 @@ public static class MainMenuUITemplate
     public const string Name = "MainMenuUI";
     public const float RoundButtonSize = 132f;
     public const float AlertSize = 46f;
+    public const float SideButtonSize = 116f;
+    public const float SideColumnTop = 300f;
+    public const float SideColumnStep = 170f;
     public static readonly Vector2 PlayButtonSize = new(560, 176);
 
     public const string TitleKey = "MainMenu_Title";
@@ -49,15 +52,15 @@ public static class MainMenuUITemplate
         var ui = root.GameObject.AddComponent<MainMenuUI>();
         var palette = UiStyle.Palette.Toys;
 
-        // Title, top centre.
+        // Title, top centre, under the top bar: at 16:9 the balances reach the middle of the top edge.
         var top = Anchor("Top", root, new Vector2(0.5f, 1f));
-        var title = UiStyle.ShadowedText(top, "Title", TitleKey, 118, new Vector2(1000, 150), new Vector2(0, -100),
+        var title = UiStyle.ShadowedText(top, "Title", TitleKey, 96, new Vector2(1000, 120), new Vector2(0, -225),
             UiStyle.Palette.Accent, UiStyle.Palette.PanelRim.WithAlpha(0.8f));
         Localize(title, TitleKey, shadowed: true);
 
         // Player card, top left.
         var topLeft = Anchor("TopLeft", root, new Vector2(0f, 1f));
-        var card = UiStyle.Panel(topLeft, "PlayerCard", new Vector2(470, 150), new Vector2(280, -110));
+        var card = UiStyle.Panel(topLeft, "PlayerCard", new Vector2(470, 140), new Vector2(280, -95));
         card.RaycastTarget = false;
         UiStyle.Circle(card.Transform, "Avatar", 116, new Vector2(-160, 0), UiStyle.Palette.Sky);
         UiStyle.Icon(card.Transform, "AvatarIcon", menuIcons.Person, new Vector2(96), new Vector2(-160, 2));
@@ -77,22 +80,25 @@ public static class MainMenuUITemplate
 
         // Feature buttons down the left side.
         var left = Anchor("Left", root, new Vector2(0f, 0.5f));
-        ui.DailyRewardButton = FeatureButton(left, "DailyRewardButton", menuIcons.Calendar, palette[0], new Vector2(120, 300),
-            DailyRewardKey, out ui.DailyRewardAlert);
-        ui.DailyQuestButton = FeatureButton(left, "DailyQuestButton", menuIcons.Quests, palette[1], new Vector2(120, 125),
-            DailyQuestsKey, out ui.DailyQuestAlert);
-        ui.PlaytimeGiftsButton = FeatureButton(left, "PlaytimeGiftsButton", menuIcons.Clock, palette[3], new Vector2(120, -50),
-            PlaytimeGiftsKey, out ui.PlaytimeGiftsAlert);
-        ui.LeaderboardButton = FeatureButton(left, "LeaderboardButton", menuIcons.Podium, palette[4], new Vector2(120, -225),
-            LeaderboardKey, out _);
+        // Four buttons a side between the top bar and the boosters strip, so they are a little smaller and closer.
+        ui.DailyRewardButton = FeatureButton(left, "DailyRewardButton", menuIcons.Calendar, palette[0], new Vector2(110, SideColumnTop),
+            DailyRewardKey, out ui.DailyRewardAlert, SideButtonSize);
+        ui.DailyQuestButton = FeatureButton(left, "DailyQuestButton", menuIcons.Quests, palette[1],
+            new Vector2(110, SideColumnTop - SideColumnStep), DailyQuestsKey, out ui.DailyQuestAlert, SideButtonSize);
+        ui.PlaytimeGiftsButton = FeatureButton(left, "PlaytimeGiftsButton", menuIcons.Clock, palette[3],
+            new Vector2(110, SideColumnTop - 2 * SideColumnStep), PlaytimeGiftsKey, out ui.PlaytimeGiftsAlert, SideButtonSize);
+        ui.LeaderboardButton = FeatureButton(left, "LeaderboardButton", menuIcons.Podium, palette[4],
+            new Vector2(110, SideColumnTop - 3 * SideColumnStep), LeaderboardKey, out _, SideButtonSize);
 
         // And down the right side; the free-coins button takes the second place.
         var right = Anchor("Right", root, new Vector2(1f, 0.5f));
-        ui.SkinsButton = FeatureButton(right, "SkinsButton", icons.Skin, palette[0], new Vector2(-120, 300), SkinsKey, out ui.SkinsAlert);
-        ui.FreeCoinsButton = BuildFreeCoinsButton(right, new Vector2(-170, 125), icons);
-        ui.ShareButton = FeatureButton(right, "ShareButton", menuIcons.Share, palette[2], new Vector2(-120, -50), ShareKey, out _);
-        ui.MoreGamesButton = FeatureButton(right, "MoreGamesButton", menuIcons.MoreGames, palette[5], new Vector2(-120, -225),
-            MoreGamesKey, out _);
+        ui.SkinsButton = FeatureButton(right, "SkinsButton", icons.Skin, palette[0], new Vector2(-110, SideColumnTop), SkinsKey,
+            out ui.SkinsAlert, SideButtonSize);
+        ui.FreeCoinsButton = BuildFreeCoinsButton(right, new Vector2(-170, SideColumnTop - SideColumnStep), icons);
+        ui.ShareButton = FeatureButton(right, "ShareButton", menuIcons.Share, palette[2],
+            new Vector2(-110, SideColumnTop - 2 * SideColumnStep), ShareKey, out _, SideButtonSize);
+        ui.MoreGamesButton = FeatureButton(right, "MoreGamesButton", menuIcons.MoreGames, palette[5],
+            new Vector2(-110, SideColumnTop - 3 * SideColumnStep), MoreGamesKey, out _, SideButtonSize);
 
         // The boosters strip sits bottom left, the play button bottom centre.
         var bottomLeft = Anchor("BottomLeft", root, new Vector2(0f, 0f));
@@ -104,6 +110,7 @@ public static class MainMenuUITemplate
 
     public const string FreeCoinsKey = "MainMenu_FreeCoins";
     public const string BoostersKey = "MainMenu_Boosters";
+    public const string BoosterNameKeyPrefix = "Game_Booster_";
     public static readonly Vector2 FreeCoinsButtonSize = new(280, 120);
     public static readonly Vector2 BoosterCardSize = new(180, 190);
 
@@ -143,7 +150,15 @@ public static class MainMenuUITemplate
             var card = button.GameObject.AddComponent<BoosterCard>();
             card.BoosterType = types[i];
             card.Button = button;
-            UiStyle.Icon(button.Transform, "Icon", icons.Booster, new Vector2(100), new Vector2(0, 30));
+            UiStyle.Icon(button.Transform, "Icon", icons.Booster, new Vector2(76), new Vector2(0, 46));
+            // The three share one icon, so each card names its kind.
+            var nameKey = BoosterNameKeyPrefix + types[i];
+            var boosterName = UiStyle.ShadowedText(button.Transform, "Name", nameKey, 21, new Vector2(176, 30), new Vector2(0, -10),
+                UiStyle.Palette.TextLight, UiStyle.Palette.PanelRim.WithAlpha(0.85f));
+            // One line: a wrapped second line would run into the price.
+            foreach (var line in boosterName.Transform.Parent!.Children)
+                if (line.GameObject.GetComponent<Label>() is { } text) text.WordWrap = false;
+            Localize(boosterName, nameKey, shadowed: true);
             var cost = UiStyle.Rounded(button.Transform, "CostUI", new Vector2(150, 50), new Vector2(0, -58),
                 UiStyle.Palette.PanelRim.WithAlpha(0.75f), 25);
             UiStyle.Icon(cost.Transform, "Coin", icons.Coin, new Vector2(44), new Vector2(-48, 0));
@@ -191,13 +206,13 @@ public static class MainMenuUITemplate
 
     /// <summary>A round button with its caption under it and a red alert dot on its shoulder (hidden at first).</summary>
     private static ButtonWithClickSound FeatureButton(Transform parent, string name, Sprite? icon, Color face, Vector2 position,
-        string captionKey, out GameObject alert)
+        string captionKey, out GameObject alert, float size = RoundButtonSize)
     {
-        var button = RoundButton(parent, name, icon, face, position, RoundButtonSize);
-        var caption = UiStyle.ShadowedText(button.Transform, "Caption", captionKey, 32, new Vector2(230, 44),
-            new Vector2(0, -RoundButtonSize * 0.5f - 26), UiStyle.Palette.TextLight, UiStyle.Palette.PanelRim.WithAlpha(0.85f));
+        var button = RoundButton(parent, name, icon, face, position, size);
+        var caption = UiStyle.ShadowedText(button.Transform, "Caption", captionKey, 30, new Vector2(230, 40),
+            new Vector2(0, -size * 0.5f - 24), UiStyle.Palette.TextLight, UiStyle.Palette.PanelRim.WithAlpha(0.85f));
         Localize(caption, captionKey, shadowed: true);
-        alert = BuildAlert(button.Transform, new Vector2(RoundButtonSize * 0.36f, RoundButtonSize * 0.36f));
+        alert = BuildAlert(button.Transform, new Vector2(size * 0.36f, size * 0.36f));
         return button;
     }
 

@@ -43,7 +43,7 @@ public static class LeaderboardWindowTemplate
 
     internal static void LocalizeHeader(Transform face)
     {
-        if (face.Find("Header/Title/Text")?.GameObject.GetComponent<Label>() is { } title)
+        if (face.Find("Header/Face/Title/Text")?.GameObject.GetComponent<Label>() is { } title)
             MainMenuUITemplate.Localize(title, title.Text, shadowed: true);
     }
 

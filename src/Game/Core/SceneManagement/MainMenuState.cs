@@ -1,4 +1,13 @@
 using Autofac;
+using HazardArena.Engine;
+using HazardArena.Game.Common.Boosters;
+using HazardArena.Game.Common.DailyQuests;
+using HazardArena.Game.Common.DailyRewards;
+using HazardArena.Game.Common.FreeCoins;
+using HazardArena.Game.Common.Leaderboard;
+using HazardArena.Game.Common.PlaytimeGifts;
+using HazardArena.Game.Common.PurchaseShop;
+using HazardArena.Game.Common.Rewards;
 using HazardArena.Game.Common.Skins;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core.Scopes;
@@ -16,6 +25,8 @@ using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Core.Services.TimeService;
 using HazardArena.Game.Core.Services.Timer;
 using HazardArena.Game.Core.StateMachine;
+using HazardArena.Game.GameplayControllers;
+using HazardArena.Game.UI.RewardFlyIn;
 using HazardArena.Game.MainMenu;
 using HazardArena.Game.Core.Services.UIFactory;
 using HazardArena.Game.Core.Services.WindowHolder;
@@ -88,6 +99,9 @@ public sealed class MainMenuState : IPayloadedState<SceneName>, ISceneState
 
     public void Exit()
     {
+        // The play button has already de-initialised the menu; any other way out (a state entered from
+        // outside) must not leave its timers and handlers behind. DeInit runs once either way.
+        TearDown();
         var scope = _mainMenuScope;
         _mainMenuScope = null;
         SceneScopes.SaveThenDispose(_saveLoadService, scope);
@@ -105,22 +119,26 @@ public sealed class MainMenuState : IPayloadedState<SceneName>, ISceneState
 
     private void Install(ContainerBuilder builder)
     {
-        // Rows in the menu's order; each feature adds its line at its place as it lands.
-        // 1-3: the interface canvas root, MainMenuUI and MainMenuUIRewardsReceiver (UI factory).
+        var mainMenuUI = _uiFactory.CreateMainMenuUI(_uiFactory.CreateUICanvasRoot());
+        builder.RegisterSceneInstance(mainMenuUI);
+        builder.RegisterType<MainMenuUIRewardsReceiver>().AsSelf().SingleInstance();
         builder.RegisterSceneInstance(_gameFactory.CreateCursorManager());
         builder.RegisterType<CurrencyController>().AsImplementedInterfaces().AsSelf().SingleInstance();
-        // 6: PurchaseShopMediator
-        // 7: SettingsController
-        // 8: DailyQuestController
-        // 9: LeaderboardController
+        builder.RegisterType<PurchaseShopMediator>().AsSelf().SingleInstance();
+        builder.RegisterType<SettingsController>().AsSelf().SingleInstance();
+        builder.RegisterType<DailyQuestController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<LeaderboardController>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<PlayerSkinsMenu>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<PetSkinsMenu>().AsImplementedInterfaces().AsSelf().SingleInstance();
-        // 12: SkinsMenuController
-        // 13: DailyRewardController
-        // 14: BoostersMenuController
-        // 15: RewardsHelper
-        // 16: FreeCoinsController
-        // 17: PlaytimeGiftController
+        builder.RegisterType<SkinsMenuController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<DailyRewardController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        // The boosters strip is part of the menu screen; its controller takes it directly.
+        if (mainMenuUI.BoostersUI != null) builder.RegisterInstance(mainMenuUI.BoostersUI).AsSelf().ExternallyOwned();
+        else Log.Error("MainMenuUI has no BoostersUI");
+        builder.RegisterType<BoostersMenuController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<RewardsHelper>().AsSelf().SingleInstance();
+        builder.RegisterType<FreeCoinsController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<PlaytimeGiftController>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterSaveCallback();
         builder.RegisterEntryPoint<MainMenuManager>();
     }

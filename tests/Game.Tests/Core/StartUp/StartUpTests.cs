@@ -2,16 +2,20 @@ using Autofac;
 using HazardArena.Engine;
 using HazardArena.Engine.Localization;
 using EngineConsole = HazardArena.Engine.UI.DebugConsole;
+using HazardArena.Game.Common.PlaytimeGifts;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Core.StateMachine;
 using HazardArena.Game.Data;
+using HazardArena.Game.Tests.EventBus;
 using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Game.Tests.Core.StartUp;
 
+// The real menu registers its controllers on the event bus.
+[Collection(EventBusCollection.Name)]
 public class StartUpTests
 {
     private static string StoredDocument(Action<SaveData> change)
@@ -56,7 +60,9 @@ public class StartUpTests
         var stored = run.StoredSave;
         Assert.NotNull(stored);
         Assert.True(stored!.IsFirstOpen);
-        Assert.True(stored.PlaytimeGiftsSaveData.IsAppRestarted);
+        // Start-up raised the restart flag; the menu's playtime gifts took it and began a fresh series.
+        Assert.False(stored.PlaytimeGiftsSaveData.IsAppRestarted);
+        Assert.Empty(stored.PlaytimeGiftsSaveData.ReceivedGifts);
         Assert.Equal(CurrencyType.Soft, stored.CurrencySaveData.Soft.CurrencyType);
     }
 
@@ -67,6 +73,7 @@ public class StartUpTests
         {
             d.IsFirstOpen = false;
             d.PlaytimeGiftsSaveData.IsAppRestarted = false;
+            d.PlaytimeGiftsSaveData.ReceivedGifts = [0];
         }));
 
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
@@ -78,7 +85,9 @@ public class StartUpTests
         Assert.False(run.Container.Resolve<LoadingScreen>().GameObject.ActiveSelf);
         Assert.Equal(-1, run.IndexOf("first_menu_launch"));
         Assert.Equal(-1, run.IndexOf("Create new save data"));
-        Assert.True(run.Container.Resolve<ISaveDataHandler>().SaveData!.PlaytimeGiftsSaveData.IsAppRestarted);
+        // Start-up raised the restart flag, so the menu started the gifts afresh and cleared it.
+        Assert.False(menu.Scope!.Resolve<PlaytimeGiftController>().IsPlaytimeGiftReceived(0));
+        Assert.False(run.Container.Resolve<ISaveDataHandler>().SaveData!.PlaytimeGiftsSaveData.IsAppRestarted);
     }
 
     [Theory]
@@ -140,6 +149,7 @@ public class StartUpTests
         {
             d.IsFirstOpen = false;
             d.PlaytimeGiftsSaveData.IsAppRestarted = false;
+            d.PlaytimeGiftsSaveData.ReceivedGifts = [0];
         }));
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
         int before = run.Storage.SaveCount;
@@ -148,7 +158,9 @@ public class StartUpTests
         run.Runtime.RaiseQuitting();
 
         Assert.Equal(before + 1, run.Storage.SaveCount);
-        Assert.True(run.StoredSave!.PlaytimeGiftsSaveData.IsAppRestarted);
+        // What the menu made of the start-up's restart flag is what was stored.
+        Assert.False(run.StoredSave!.PlaytimeGiftsSaveData.IsAppRestarted);
+        Assert.Empty(run.StoredSave.PlaytimeGiftsSaveData.ReceivedGifts);
     }
 
     [Fact]
