@@ -19,6 +19,7 @@ public static class GameContent
         UI.UiContent.Register(runtime);
         AudioContent.Register(runtime);
         Characters.CharacterContent.Register(runtime);
+        Bots.BotTreeContent.Register(runtime);
         Skins.SkinContent.Register(runtime);
         Arena.ArenaContent.Register(runtime);
         Match.MatchContent.Register(runtime);

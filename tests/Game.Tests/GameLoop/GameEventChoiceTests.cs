@@ -44,21 +44,20 @@ public sealed class GameEventChoiceTests : IDisposable
         Assert.Contains(Enumerable.Range(1, drawn.Count - 1), i => drawn[i] == drawn[i - 1]);
     }
 
-    [Fact]
-    public void AGapTooLargeForTheEventsBuiltSoFarIsReducedWithAWarning()
+    [Theory]
+    [InlineData(-1, 3)]
+    [InlineData(3, 3)]
+    [InlineData(5, 3)]
+    public void AGapOutsideTheEventListFails(int gap, int count)
     {
-        using var log = Log.Capture();
-        var drawn = Draw(Events(3), 5, 120);
-        Assert.Contains(log.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning
-                                        && l.Message.Contains("GapBetweenEvents 5", StringComparison.Ordinal));
-        // Reduced to 2: still no event twice in a row.
-        for (int i = 1; i < drawn.Count; i++) Assert.NotSame(drawn[i - 1], drawn[i]);
+        var ex = Assert.Throws<ArgumentException>(() => Draw(Events(count), gap, 1));
+        Assert.Equal("Incorrect gap value", ex.Message);
     }
 
     [Fact]
-    public void ANegativeGapFails()
+    public void TheLargestGapTheListAllowsIsAccepted()
     {
-        var ex = Assert.Throws<ArgumentException>(() => Draw(Events(3), -1, 1));
-        Assert.Equal("Incorrect gap value", ex.Message);
+        var drawn = Draw(Events(3), 2, 120);
+        for (int i = 1; i < drawn.Count; i++) Assert.NotSame(drawn[i - 1], drawn[i]);
     }
 }

@@ -26,7 +26,9 @@ internal sealed class RewardCard
 /// </summary>
 internal static class RewardCards
 {
-    public static readonly Vector2 CardSize = new(360, 360);
+    public static readonly Vector2 CardSize = new(324, 324);
+    /// <summary>Distance between neighbouring cards in a grid, across and down.</summary>
+    public static readonly Vector2 Step = new(364, 345);
 
     public static RewardCard Build(Transform parent, string name, Vector2 position, Color accent, string takeKey)
     {
@@ -34,27 +36,27 @@ internal static class RewardCards
         var root = UiStyle.Element(name, parent, size, position);
         var face = UiStyle.Panel(root, "Card", size, Vector2.Zero, UiStyle.Palette.Panel, 30);
         face.RaycastTarget = false;
-        UiStyle.Rounded(face.Transform, "Band", new Vector2(size.X - 24, 70), new Vector2(0, size.Y * 0.5f - 47), accent, 24);
-        var caption = UiStyle.Text(root, "CaptionText", "", 40, new Vector2(size.X - 40, 64), new Vector2(0, size.Y * 0.5f - 47),
+        UiStyle.Rounded(face.Transform, "Band", new Vector2(size.X - 22, 63), new Vector2(0, size.Y * 0.5f - 42), accent, 22);
+        var caption = UiStyle.Text(root, "CaptionText", "", 37, new Vector2(size.X - 36, 58), new Vector2(0, size.Y * 0.5f - 42),
             UiStyle.Palette.TextLight);
 
-        var glow = UiStyle.Element("GlowObject", root, new Vector2(200), new Vector2(0, 26));
-        UiStyle.Circle(glow, "Outer", 200, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.35f));
-        UiStyle.Circle(glow, "Inner", 150, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.55f));
+        var glow = UiStyle.Element("GlowObject", root, new Vector2(180), new Vector2(0, 23));
+        UiStyle.Circle(glow, "Outer", 180, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.35f));
+        UiStyle.Circle(glow, "Inner", 135, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.55f));
 
-        var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(128), new Vector2(0, 26));
-        var count = UiStyle.Text(root, "RewardText", "", 46, new Vector2(size.X - 40, 56), new Vector2(0, -62), UiStyle.Palette.TextDark);
+        var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(116), new Vector2(0, 23));
+        var count = UiStyle.Text(root, "RewardText", "", 42, new Vector2(size.X - 36, 50), new Vector2(0, -56), UiStyle.Palette.TextDark);
 
-        var take = UiStyle.SoundButton(root, "TakeButton", "Take", new Vector2(240, 80), new Vector2(0, -size.Y * 0.5f + 52),
-            UiStyle.Palette.Primary, 38);
+        var take = UiStyle.SoundButton(root, "TakeButton", "Take", new Vector2(216, 72), new Vector2(0, -size.Y * 0.5f + 47),
+            UiStyle.Palette.Primary, 35);
         CommonControls.WithCaption(take, takeKey);
 
         var curtain = UiStyle.Rounded(root, "CloseCurtain", size, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.55f), 30);
-        Padlock(curtain.Transform, new Vector2(0, 26));
+        Padlock(curtain.Transform, new Vector2(0, 23));
 
         // Drawn over the curtain's padlock, and wide enough to hide it.
-        var received = UiStyle.Element("ReceivedIcon", root, new Vector2(140), new Vector2(0, 26));
-        Tick(received, 140);
+        var received = UiStyle.Element("ReceivedIcon", root, new Vector2(126), new Vector2(0, 23));
+        Tick(received, 126);
 
         return new RewardCard
         {

@@ -16,8 +16,10 @@ public static class DailyQuestWindowTemplate
     public const string HeaderKey = "DailyQuestWindow_Header";
     public const string ClaimKey = "DailyQuestWindow_Claim";
     public const int ViewCount = 3;
-    public static readonly Vector2 Size = new(1400, 860);
-    public static readonly Vector2 RowSize = new(1240, 190);
+    public static readonly Vector2 Size = new(1400, 800);
+    public static readonly Vector2 RowSize = new(1240, 176);
+    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
+    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
 
@@ -25,10 +27,11 @@ public static class DailyQuestWindowTemplate
     {
         var (window, face) = UiStyle.Window<DailyQuestWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
             "Daily quests");
+        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
         CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
         window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
         for (int i = 0; i < ViewCount; i++)
-            window.DailyQuestViews.Add(Row(face.Transform, "DailyQuestView" + (i + 1), new Vector2(0, 175 - i * 215),
+            window.DailyQuestViews.Add(Row(face.Transform, "DailyQuestView" + (i + 1), new Vector2(0, 160 - i * 200),
                 UiStyle.Palette.Toys[(i * 2) % UiStyle.Palette.Toys.Length]));
         return window.GameObject;
     }
@@ -41,17 +44,17 @@ public static class DailyQuestWindowTemplate
         card.RaycastTarget = false;
 
         // The reward on a coloured disc at the left end.
-        float rewardX = -size.X * 0.5f + 110;
-        UiStyle.Circle(root, "RewardDisc", 160, new Vector2(rewardX, 12), accent.WithAlpha(0.85f));
-        var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(128), new Vector2(rewardX, 18));
-        var rewardText = UiStyle.Text(root, "RewardText", "", 38, new Vector2(200, 48), new Vector2(rewardX, -64), UiStyle.Palette.TextDark);
+        float rewardX = -size.X * 0.5f + 105;
+        UiStyle.Circle(root, "RewardDisc", 148, new Vector2(rewardX, 11), accent.WithAlpha(0.85f));
+        var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(118), new Vector2(rewardX, 17));
+        var rewardText = UiStyle.Text(root, "RewardText", "", 36, new Vector2(200, 44), new Vector2(rewardX, -59), UiStyle.Palette.TextDark);
 
-        var questName = UiStyle.Text(root, "QuestNameText", "", 44, new Vector2(700, 64), new Vector2(-80, 40),
+        var questName = UiStyle.Text(root, "QuestNameText", "", 42, new Vector2(700, 58), new Vector2(-80, 37),
             UiStyle.Palette.TextDark, alignment: TextAlignment.MiddleLeft);
 
         // A rounded bar that fills from the left, with the count over it.
-        var barSize = new Vector2(700, 54);
-        var bar = UiStyle.Element("ProgressSlider", root, barSize, new Vector2(-80, -38));
+        var barSize = new Vector2(700, 50);
+        var bar = UiStyle.Element("ProgressSlider", root, barSize, new Vector2(-80, -35));
         UiStyle.Rounded(bar, "Rim", barSize + new Vector2(10), Vector2.Zero, UiStyle.Palette.PanelRim, 30);
         UiStyle.Rounded(bar, "Back", barSize, Vector2.Zero, UiStyle.Palette.Sky.WithAlpha(0.25f), 27);
         var fill = UiStyle.Rounded(bar, "Fill", barSize, Vector2.Zero, UiStyle.Palette.Primary, 27);
@@ -61,12 +64,12 @@ public static class DailyQuestWindowTemplate
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.Fill = fill;
         slider.Interactable = false;
-        var progress = UiStyle.Text(bar, "ProgressText", "0/0", 38, barSize, Vector2.Zero, UiStyle.Palette.TextLight);
+        var progress = UiStyle.Text(bar, "ProgressText", "0/0", 36, barSize, Vector2.Zero, UiStyle.Palette.TextLight);
 
-        var claim = CommonControls.WithCaption(UiStyle.SoundButton(root, "ClaimButton", "Claim", new Vector2(250, 100),
-            new Vector2(size.X * 0.5f - 170, 0), UiStyle.Palette.Primary, 42), ClaimKey);
-        var done = UiStyle.Element("DoneCheckObject", root, new Vector2(110), new Vector2(size.X * 0.5f - 170, 0));
-        RewardCards.Tick(done, 110);
+        var claim = CommonControls.WithCaption(UiStyle.SoundButton(root, "ClaimButton", "Claim", new Vector2(240, 92),
+            new Vector2(size.X * 0.5f - 165, 0), UiStyle.Palette.Primary, 40), ClaimKey);
+        var done = UiStyle.Element("DoneCheckObject", root, new Vector2(102), new Vector2(size.X * 0.5f - 165, 0));
+        RewardCards.Tick(done, 102);
         done.GameObject.SetActive(false);
 
         var view = root.GameObject.AddComponent<DailyQuestView>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using HazardArena.Content.UI.Common;
 using HazardArena.Content.UI.DailyRewards;
 using HazardArena.Engine;
+using HazardArena.Engine.UI;
 using HazardArena.Game.Common.DailyRewards;
 using HazardArena.Game.UI.Windows;
 
@@ -15,7 +16,9 @@ public static class DailyRewardWindowTemplate
     public const string TakeKey = "DailyRewardWindow_Take";
     /// <summary>The cycle is six days long, so a seventh card could never be taken.</summary>
     public const int ViewCount = 6;
-    public static readonly Vector2 Size = new(1320, 900);
+    public static readonly Vector2 Size = new(1200, 800);
+    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
+    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
 
@@ -23,11 +26,12 @@ public static class DailyRewardWindowTemplate
     {
         var (window, face) = UiStyle.Window<DailyRewardWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
             "Daily rewards");
+        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
         CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
         window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
         for (int i = 0; i < ViewCount; i++)
         {
-            var position = new Vector2(-400 + (i % 3) * 400, i < 3 ? 145 : -240);
+            var position = new Vector2(-RewardCards.Step.X + (i % 3) * RewardCards.Step.X, i < 3 ? 135 : 135 - RewardCards.Step.Y);
             var card = RewardCards.Build(face.Transform, "DailyRewardView" + (i + 1), position,
                 UiStyle.Palette.Toys[i % UiStyle.Palette.Toys.Length], TakeKey);
             var view = card.Root.GameObject.AddComponent<DailyRewardView>();

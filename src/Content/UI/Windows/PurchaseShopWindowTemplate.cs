@@ -27,9 +27,11 @@ public static class PurchaseShopWindowTemplate
     public const string CancelKey = "ShopWindow_Cancel";
     public const string OkKey = "ShopWindow_Ok";
 
-    public static readonly Vector2 WindowSize = new(1500, 940);
-    public static readonly Vector2 CardSize = new(280, 300);
-    public const float CardStep = 310f;
+    public static readonly Vector2 WindowSize = new(1400, 800);
+    public static readonly Vector2 CardSize = new(240, 256);
+    public const float CardStep = 266f;
+    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
+    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content)
     {
@@ -46,11 +48,12 @@ public static class PurchaseShopWindowTemplate
     {
         var (window, face) = UiStyle.Window<PurchaseShopWindow>(Name, WindowSize, ShowAnimationType.FromTop,
             HideAnimationType.ToTop, HeaderKey);
+        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
         LeaderboardWindowTemplate.LocalizeHeader(face.Transform);
         window.SoftCurrencyViewPrefab = softView;
         window.HardCurrencyViewPrefab = hardView;
-        window.SoftProductsContainer = Section(face.Transform, "Soft", SoftPacksKey, 190);
-        window.HardProductsContainer = Section(face.Transform, "Hard", HardPacksKey, -250);
+        window.SoftProductsContainer = Section(face.Transform, "Soft", SoftPacksKey, 160);
+        window.HardProductsContainer = Section(face.Transform, "Hard", HardPacksKey, -212);
         window.CloseButton = UiStyle.CloseButton(face.Transform, WindowSize * 0.5f - new Vector2(30, 30));
         window.PurchaseAuthorizationPopup = BuildAuthorizationPopup(face.Transform);
         window.PurchaseStatusPopup = BuildStatusPopup(face.Transform);
@@ -59,7 +62,7 @@ public static class PurchaseShopWindowTemplate
 
     private static Transform Section(Transform face, string name, string titleKey, float y)
     {
-        var title = UiStyle.Text(face, name + "Title", titleKey, 40, new Vector2(800, 50), new Vector2(-WindowSize.X * 0.5f + 440, y + 190),
+        var title = UiStyle.Text(face, name + "Title", titleKey, 36, new Vector2(800, 44), new Vector2(-WindowSize.X * 0.5f + 440, y + 162),
             UiStyle.Palette.Header, alignment: TextAlignment.MiddleLeft);
         MainMenuUITemplate.Localize(title, titleKey);
         var container = UiStyle.Element(name + "ProductsContainer", face, new Vector2(WindowSize.X - 80, CardSize.Y), new Vector2(0, y));
@@ -74,15 +77,15 @@ public static class PurchaseShopWindowTemplate
         root.SizeDelta = CardSize;
         var card = UiStyle.Panel(root, "Card", CardSize, Vector2.Zero, tint, 30);
         card.RaycastTarget = false;
-        var icon = UiStyle.Icon(card.Transform, "ProductIcon", null, new Vector2(128), new Vector2(0, 50));
-        var quantity = UiStyle.ShadowedText(card.Transform, "QuantityText", "", 44, new Vector2(CardSize.X - 20, 50), new Vector2(0, -40),
+        var icon = UiStyle.Icon(card.Transform, "ProductIcon", null, new Vector2(110), new Vector2(0, 43));
+        var quantity = UiStyle.ShadowedText(card.Transform, "QuantityText", "", 40, new Vector2(CardSize.X - 16, 44), new Vector2(0, -34),
             UiStyle.Palette.TextDark, Color.White.WithAlpha(0.8f));
-        var buy = UiStyle.SoundButton(card.Transform, "BuyButton", "", new Vector2(CardSize.X - 50, 74), new Vector2(0, -105),
-            UiStyle.Palette.Primary, 38);
-        var badge = UiStyle.Panel(card.Transform, "BestOfferPlanc", new Vector2(200, 50), new Vector2(0, CardSize.Y * 0.5f),
-            UiStyle.Palette.Danger, 24);
+        var buy = UiStyle.SoundButton(card.Transform, "BuyButton", "", new Vector2(CardSize.X - 36, 64), new Vector2(0, -90),
+            UiStyle.Palette.Primary, 34);
+        var badge = UiStyle.Panel(card.Transform, "BestOfferPlanc", new Vector2(180, 44), new Vector2(0, CardSize.Y * 0.5f),
+            UiStyle.Palette.Danger, 22);
         badge.RaycastTarget = false;
-        var badgeText = UiStyle.Text(badge.Transform, "Text", BestOfferKey, 28, new Vector2(190, 46), Vector2.Zero, UiStyle.Palette.TextLight);
+        var badgeText = UiStyle.Text(badge.Transform, "Text", BestOfferKey, 25, new Vector2(170, 40), Vector2.Zero, UiStyle.Palette.TextLight);
         MainMenuUITemplate.Localize(badgeText, BestOfferKey);
 
         var view = go.AddComponent<ProductShopView>();

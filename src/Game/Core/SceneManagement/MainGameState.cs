@@ -72,7 +72,8 @@ public sealed class MainGameState : IPayloadedState<SceneName>, ISceneState
 
     public void Exit()
     {
-        // A mobile input service lets go of the match's on-screen controls here, once it exists.
+        // The on-screen controls go with the match scene.
+        if (_inputService is MobileInputService mobileInputService) mobileInputService.DeInit();
         var scope = _mainGameScope;
         _mainGameScope = null;
         SceneScopes.SaveThenDispose(_saveLoadService, scope);

@@ -1,4 +1,3 @@
-using HazardArena.Engine;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Utils;
 
@@ -16,15 +15,9 @@ public sealed class GameEventsListWithGap : IGameEventsContainer
 
     internal GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider, Random? random)
     {
+        // A gap that leaves nothing to draw is a configuration error: the list refuses it ("Incorrect gap value").
         var events = new List<GameLoopEvent>(gameEventsController.GameLoopEvents);
         int gap = configProvider.GameLoopConfig.GapBetweenEvents;
-        // While only some of the hazards exist, a gap meant for all of them would leave nothing to draw.
-        if (events.Count > 0 && gap >= events.Count)
-        {
-            int reduced = events.Count - 1;
-            Log.Warning($"GapBetweenEvents {gap} is not less than the {events.Count} hazard events; using {reduced}");
-            gap = reduced;
-        }
         _eventList = new ListWithGap<GameLoopEvent>(events, gap, random);
     }
 

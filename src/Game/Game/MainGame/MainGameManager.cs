@@ -1,8 +1,16 @@
 using System.Collections;
 using HazardArena.Engine;
 using HazardArena.Game.Character;
+using HazardArena.Game.Character.BotAI;
+using HazardArena.Game.Common.Boosters;
+using HazardArena.Game.Common.DailyQuests;
+using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.Common.Health;
+using HazardArena.Game.Common.Nicks;
 using HazardArena.Game.Common.PickupCoins;
 using HazardArena.Game.Common.PlayerSpawn;
+using HazardArena.Game.Common.PlaytimeGifts;
+using HazardArena.Game.Common.Skins;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core;
 using HazardArena.Game.Core.SceneManagement;
@@ -12,9 +20,13 @@ using HazardArena.Game.Core.Services.Audio;
 using HazardArena.Game.Core.Services.Input;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Core.Services.WindowManager;
 using HazardArena.Game.Events;
 using HazardArena.Game.GameCamera;
 using HazardArena.Game.GameLoop;
+using HazardArena.Game.GameplayControllers;
+using HazardArena.Game.UI;
+using HazardArena.Game.UI.Windows;
 using AppStateMachine = HazardArena.Game.Core.StateMachine.StateMachine;
 
 namespace HazardArena.Game.MainGame;
@@ -34,46 +46,78 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
     private readonly MainGameField _mainGameField;
     private readonly PlayerController _player;
     private readonly ThirdPersonCamera _camera;
-    private readonly CursorManager _cursorManager;
+    private readonly GameUIManager _gameUIManager;
     private readonly IAudioService _audioService;
     private readonly IInputService _inputService;
     private readonly List<BotController> _bots;
+    private readonly BotBT _botBT;
     private readonly CurrencyController _currencyController;
+    private readonly NicksController _nicksController;
+    private readonly SkinsGameController _skinsGameController;
+    private readonly PlayersLeftController _playersLeftController;
+    private readonly BoostersGameController _boostersGameController;
+    private readonly PlaytimeGiftController _playtimeGiftController;
+    private readonly GameOverController _gameOverController;
     private readonly PickupCoinsController _pickupCoinsController;
     private readonly LoadingScreen _loadingScreen;
+    private readonly IWindowManager _windowManager;
+    private readonly CursorManager _cursorManager;
     private readonly IAnalyticsService _analyticsService;
     private readonly GameLoopStateMachine _gameLoopStateMachine;
+    private readonly GameEventInfoController _gameEventInfoController;
+    private readonly HealthViewController _healthViewController;
     private readonly PlayerSpawnController _playerSpawnController;
+    private readonly DailyQuestController _dailyQuestController;
     private readonly ICoroutineRunner _coroutineRunner;
+    private readonly Action _onTutorialCompleted;
     private Task _skinsTask = Task.CompletedTask;
     private bool _isTutorialCompleted;
     private Coroutine? _startRoutine;
 
-    // botConstructor, platformInfoProvider and gameEventsController are asked for only so the container has
-    // built them before the match starts.
+    // botConstructor, pauseController, platformInfoProvider and gameEventsController are asked for only so the
+    // container has built them before the match starts. The routine host comes last: the start sequence runs on it.
     public MainGameManager(AppStateMachine stateMachine, ISaveDataHandler saveDataHandler, MainGameField mainGameField,
-        PlayerController player, ThirdPersonCamera camera, IAudioService audioService, IInputService inputService, List<BotController> bots,
-        CurrencyController currencyController, BotConstructor botConstructor, PickupCoinsController pickupCoinsController,
-        LoadingScreen loadingScreen, IAnalyticsService analyticsService, GameLoopStateMachine gameLoopStateMachine,
-        PlayerSpawnController playerSpawnController, IPlatformInfoProvider platformInfoProvider,
-        GameEventsController gameEventsController, CursorManager cursorManager, ICoroutineRunner coroutineRunner)
+        PlayerController player, ThirdPersonCamera camera, IAudioService audioService, IInputService inputService,
+        List<BotController> bots, BotBT botBT, CurrencyController currencyController, NicksController nicksController,
+        SkinsGameController skinsGameController, BotConstructor botConstructor, GameUIManager gameUIManager,
+        PlayersLeftController playersLeftController, BoostersGameController boostersGameController,
+        PlaytimeGiftController playtimeGiftController, PauseController pauseController,
+        GameOverController gameOverController, PickupCoinsController pickupCoinsController, LoadingScreen loadingScreen,
+        IWindowManager windowManager, CursorManager cursorManager, IAnalyticsService analyticsService,
+        GameLoopStateMachine gameLoopStateMachine, GameEventInfoController gameEventInfoController,
+        HealthViewController healthViewController, PlayerSpawnController playerSpawnController,
+        IPlatformInfoProvider platformInfoProvider, GameEventsController gameEventsController,
+        DailyQuestController dailyQuestController, ICoroutineRunner coroutineRunner)
     {
         _stateMachine = stateMachine;
         _saveDataHandler = saveDataHandler;
         _mainGameField = mainGameField;
         _player = player;
         _camera = camera;
-        _cursorManager = cursorManager;
         _audioService = audioService;
         _inputService = inputService;
         _bots = bots;
+        _botBT = botBT;
         _currencyController = currencyController;
+        _nicksController = nicksController;
+        _skinsGameController = skinsGameController;
+        _gameUIManager = gameUIManager;
+        _playersLeftController = playersLeftController;
+        _boostersGameController = boostersGameController;
+        _playtimeGiftController = playtimeGiftController;
+        _gameOverController = gameOverController;
         _pickupCoinsController = pickupCoinsController;
         _loadingScreen = loadingScreen;
+        _windowManager = windowManager;
+        _cursorManager = cursorManager;
         _analyticsService = analyticsService;
         _gameLoopStateMachine = gameLoopStateMachine;
+        _gameEventInfoController = gameEventInfoController;
+        _healthViewController = healthViewController;
         _playerSpawnController = playerSpawnController;
+        _dailyQuestController = dailyQuestController;
         _coroutineRunner = coroutineRunner;
+        _onTutorialCompleted = OnTutorialCompleted;
     }
 
     public bool IsTutorialCompleted => _isTutorialCompleted;
@@ -92,12 +136,24 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         _camera.Init(_player);
 
         foreach (var bot in _bots) bot.Init();
+        _botBT.Init();
 
         _cursorManager.Init(true);
         _currencyController.Init();
+        _nicksController.Init();
+        _healthViewController.Init();
         _mainGameField.Init();
+        _dailyQuestController.Init();
+        _boostersGameController.Init();
+        _playtimeGiftController.Init();
 
+        bool isFirstOpen = IsFirstOpen;
+        _gameOverController.Init(isFirstOpen);
         _gameLoopStateMachine.Init();
+        _skinsTask = _skinsGameController.Init(_bots, _player);
+
+        _gameUIManager.Init();
+        _gameEventInfoController.Init(isFirstOpen);
 
         InformSaveReaders();
         StartGameplay();
@@ -122,10 +178,19 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         _camera.DeInit();
         foreach (var bot in _bots) bot.DeInit();
         _mainGameField.DeInit();
+        _nicksController.DeInit();
+        _healthViewController.DeInit();
         _cursorManager.DeInit();
+        _dailyQuestController.DeInit();
         _currencyController.DeInit();
+        _boostersGameController.DeInit();
+        _playtimeGiftController.DeInit();
+        _gameOverController.DeInit();
         _pickupCoinsController.DeInit();
+        _botBT.DeInit();
         _gameLoopStateMachine.DeInit();
+        _gameUIManager.DeInit();
+        _gameEventInfoController.DeInit();
     }
 
     public void InformSaveReaders()
@@ -141,9 +206,12 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
     public void OnTutorialCompleted()
     {
         _cursorManager.SetCursorVisible(false);
-        CompleteTutorial();
+        if (_saveDataHandler.SaveData != null) _saveDataHandler.SaveData.IsFirstOpen = false;
         _analyticsService.SendDesignEvent(DesignEventNames.TutorialWindowClose);
+        _isTutorialCompleted = true;
     }
+
+    private bool IsFirstOpen => _saveDataHandler.SaveData?.IsFirstOpen ?? false;
 
     private IEnumerator StartGameplayRoutine()
     {
@@ -157,8 +225,12 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
 
         _mainGameField.StartGameplay();
         _pickupCoinsController.StartGameplay();
+        _playersLeftController.StartGameplay(_botBT.BotCount + 1);
+        _boostersGameController.StartGameplay();
+        _playtimeGiftController.StartGameplay();
 
         _gameLoopStateMachine.StartGameplay();
+        _gameUIManager.StartGameplay(_boostersGameController.Boosters);
         IsGameplayStarted = true;
         _startRoutine = null;
     }
@@ -172,24 +244,29 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         if (_skinsTask.IsFaulted) Log.Error(_skinsTask.Exception!.GetBaseException(), "Skins could not be loaded");
 
         _loadingScreen.Hide();
-        // The match music (volume GameMusicVolume) starts here once the audio service plays music.
+        _audioService.PlayMusic(true, GameMusicVolume);
 
-        var saveData = _saveDataHandler.SaveData;
-        if (saveData is not { IsFirstOpen: true })
+        if (!IsFirstOpen)
         {
             _analyticsService.SendDesignEvent(DesignEventNames.MatchStart);
             yield break;
         }
 
         _analyticsService.SendDesignEvent(DesignEventNames.MatchStartFTUE);
-        // Without a tutorial window to wait on, the first match goes straight on.
-        CompleteTutorial();
+        _cursorManager.SetCursorVisible(true);
+        var tutorialWindow = _windowManager.CreateWindow<TutorialWindow>(true);
+        if (tutorialWindow == null)
+        {
+            // Without the window nobody could ever press its button: go on as if it had been pressed.
+            Log.Error("The tutorial window is missing; the first match starts without it");
+            OnTutorialCompleted();
+        }
+        else
+        {
+            tutorialWindow.Init(_onTutorialCompleted, _audioService);
+            tutorialWindow.Show();
+        }
+        _analyticsService.SendDesignEvent(DesignEventNames.TutorialWindowOpen);
         while (!_isTutorialCompleted) yield return null;
-    }
-
-    private void CompleteTutorial()
-    {
-        if (_saveDataHandler.SaveData != null) _saveDataHandler.SaveData.IsFirstOpen = false;
-        _isTutorialCompleted = true;
     }
 }

@@ -1,20 +1,33 @@
 using Autofac;
 using HazardArena.Engine;
 using HazardArena.Game.Character;
+using HazardArena.Game.Character.BotAI;
+using HazardArena.Game.Common.Boosters;
+using HazardArena.Game.Common.DailyQuests;
+using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.Common.Health;
+using HazardArena.Game.Common.Nicks;
 using HazardArena.Game.Common.PickupCoins;
 using HazardArena.Game.Common.PlayerSpawn;
+using HazardArena.Game.Common.PlaytimeGifts;
+using HazardArena.Game.Common.Skins;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Configs;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.ABTest;
+using HazardArena.Game.Core.Services.Advertisement;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.Core.Services.Input;
 using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.Tutorials;
 using HazardArena.Game.Core.Services.UIFactory;
 using HazardArena.Game.GameLoop;
 using HazardArena.Game.GameLoop.Factories;
+using HazardArena.Game.GameplayControllers;
+using HazardArena.Game.PlaceRewards;
+using HazardArena.Game.UI;
 
 namespace HazardArena.Game.MainGame;
 
@@ -41,7 +54,9 @@ public static class MatchInstaller
         var objects = new MatchObjects();
         var deviceType = platformInfo.GetDeviceType();
 
-        // The interface canvas, the player controls and the match interface join here with the window system.
+        objects.UICanvas = uiFactory.CreateUICanvasRoot();
+        InstallPlayerControls(gameFactory, objects.UICanvas, deviceType, inputService, configProvider);
+        builder.RegisterSceneInstance(uiFactory.CreateGameUI(objects.UICanvas));
 
         InstallGameField(builder, gameFactory.CreateMainGameField(), configProvider);
 
@@ -50,22 +65,68 @@ public static class MatchInstaller
         builder.RegisterSceneInstance(gameFactory.CreateCamera(objects.Player.Transform));
         builder.RegisterSceneInstance(gameFactory.CreateCursorManager());
         builder.RegisterType<CurrencyController>().AsImplementedInterfaces().AsSelf().SingleInstance();
-        // Skins in the match, the tutorial's and the advertisement's save records join here.
+        builder.RegisterType<SkinsGameController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<TutorialSaveLoad>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        // Nothing asks for the forwarder, so it is made with the scope; the scope's end unregisters it.
+        builder.RegisterType<TutorialEventsHandler>().AsSelf().SingleInstance().AutoActivate();
+        builder.RegisterType<AdvertisementSaveLoad>().AsImplementedInterfaces().AsSelf().SingleInstance();
 
         InstallBots(builder, gameFactory, objects, deviceType, configProvider, abTestService);
-        // The world canvas with the nicks and the health view joins here, then daily quests, players left,
-        // boosters, playtime gifts, pause, place rewards and game over.
+        InstallWorldCanvas(builder, gameFactory, objects.Bots);
 
+        builder.RegisterType<DailyQuestController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<PlayersLeftController>().AsSelf().SingleInstance();
+        builder.RegisterType<BoostersGameController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<PlaytimeGiftController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        builder.RegisterType<PauseController>().AsSelf().SingleInstance();
+        builder.RegisterType<PlaceRewardsController>().AsSelf().SingleInstance();
+        builder.RegisterType<GameOverController>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<PickupCoinsController>().AsSelf().SingleInstance();
+        builder.RegisterType<GameEventInfoController>().AsSelf().SingleInstance();
         builder.RegisterType<PlayerSpawnController>().AsSelf().SingleInstance();
         builder.RegisterType<GameLoopFactory>().As<IGameStatesFactory, IGameEventsFactory>().SingleInstance();
         builder.RegisterType<GameEventsController>().AsSelf().SingleInstance();
         builder.RegisterType<GameLoopStateMachine>().AsSelf().SingleInstance();
+        builder.RegisterType<GameUIManager>().AsSelf().SingleInstance();
         builder.RegisterInstance(loadingScreen).AsSelf().ExternallyOwned();
 
         builder.RegisterSaveCallback();
         builder.RegisterEntryPoint<MainGameManager>();
         return objects;
+    }
+
+    /// <summary>Touch devices get the on-screen controls; the desktop reads the configured jump key.</summary>
+    private static void InstallPlayerControls(IGameFactory gameFactory, Transform uiCanvas, DeviceType deviceType,
+        IInputService inputService, IConfigProvider configProvider)
+    {
+        if (deviceType is DeviceType.Mobile or DeviceType.Tablet)
+        {
+            var controls = gameFactory.CreateMobileControls(uiCanvas);
+            if (inputService is not MobileInputService mobile) return;
+            if (controls.Joystick == null || controls.ButtonInput == null || controls.MobileSwipeHandler == null)
+            {
+                Log.Error("The on-screen controls lack their joystick, jump button or swipe area; the player cannot move");
+                return;
+            }
+            mobile.Init(controls.Joystick, controls.ButtonInput, controls.MobileSwipeHandler);
+        }
+        else if (inputService is DesktopInputService desktop)
+        {
+            desktop.Init(configProvider.PlayerConfig.JumpButton);
+        }
+    }
+
+    /// <summary>A name label per bot (in bot order), the player's label and the player's health bar.</summary>
+    private static void InstallWorldCanvas(ContainerBuilder builder, IGameFactory gameFactory, List<BotController> bots)
+    {
+        var worldCanvas = gameFactory.CreateWorldCanvas();
+        var botNickViews = new List<NickViewController>(bots.Count);
+        foreach (var _ in bots) botNickViews.Add(gameFactory.CreateNickViewController(worldCanvas));
+        builder.Register(_ => botNickViews).AsSelf().SingleInstance().ExternallyOwned();
+        builder.RegisterSceneInstance(gameFactory.CreateNickViewController(worldCanvas));
+        builder.RegisterSceneInstance(gameFactory.CreateHealthView(worldCanvas));
+        builder.RegisterType<NicksController>().AsSelf().SingleInstance();
+        builder.RegisterType<HealthViewController>().AsSelf().SingleInstance();
     }
 
     /// <summary>Desktop plays with the full field; touch devices with fewer bots, or the experiment's count.</summary>
@@ -128,6 +189,8 @@ public static class MatchInstaller
         objects.Bots = bots;
         builder.Register(_ => bots).AsSelf().SingleInstance().ExternallyOwned();
         builder.RegisterType<BotConstructor>().AsSelf().SingleInstance();
-        // The bots' behaviour tree (its blackboard, node factory and tree object) joins here.
+        builder.RegisterType<BotsBTInfoProvider>().AsSelf().SingleInstance();
+        builder.RegisterType<BotBTFactory>().As<IBotBTFactory>().SingleInstance();
+        builder.RegisterSceneInstance(gameFactory.CreateBotBT());
     }
 }
