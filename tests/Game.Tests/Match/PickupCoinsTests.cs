@@ -50,7 +50,7 @@ public class PickupCoinsTests : IDisposable
         _configs = MatchTestSupport.Configs((ConfigsPath.RewardsConfigPath, rewards));
         _wallet.Soft = new Currency(CurrencyType.Soft, 5);
         var factory = new GameFactory(new AssetProvider(), new PauseService(), new SaveDataHandler(), new MockPlatformInfoProvider());
-        _coins = new PickupCoinsController(StubProxy.Create<IAudioService>(), MatchTestSupport.Runner(), _configs, factory,
+        _coins = new PickupCoinsController(StubProxy.Create<IAudioService>(), MatchTestSupport.Runner(), null, _configs, factory,
             new FixedSpawn(SpawnPoint), _wallet);
     }
 

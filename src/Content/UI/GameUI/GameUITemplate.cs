@@ -112,6 +112,8 @@ public static class GameUITemplate
         panel.BoosterCards.Add(BoosterCard(root, BoosterType.RunBoost, UiStyle.Palette.Sunset, icons));
         panel.BoosterCards.Add(BoosterCard(root, BoosterType.JumpBoost, UiStyle.Palette.Primary, icons));
         panel.BoosterCards.Add(BoosterCard(root, BoosterType.GravityBoost, UiStyle.Palette.Purple, icons));
+        // Hidden until the match says which boosters it has.
+        root.GameObject.SetActive(false);
         return panel;
     }
 

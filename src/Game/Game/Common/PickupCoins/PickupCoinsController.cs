@@ -9,6 +9,7 @@ using HazardArena.Game.Core.Services.Audio;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.GameField;
+using HazardArena.Game.UI;
 using HazardArena.Game.Utils;
 
 namespace HazardArena.Game.Common.PickupCoins;
@@ -24,6 +25,7 @@ public sealed class PickupCoinsController
 
     private readonly IAudioService _audioService;
     private readonly ICoroutineRunner _coroutineRunner;
+    private readonly GameUIManager? _gameUIManager;
     private readonly IGameFactory _gameFactory;
     private readonly ISpawnPosition _spawnPosition;
     private readonly PickupCoinsConfig _pickupCoinsConfig;
@@ -33,11 +35,12 @@ public sealed class PickupCoinsController
     private readonly WaitForSeconds _spawnWait;
     private Coroutine? _spawnCoroutine;
 
-    public PickupCoinsController(IAudioService audioService, ICoroutineRunner coroutineRunner, IConfigProvider configProvider,
-        IGameFactory gameFactory, ISpawnPosition spawnPosition, CurrencyController currencyController)
+    public PickupCoinsController(IAudioService audioService, ICoroutineRunner coroutineRunner, GameUIManager? gameUIManager,
+        IConfigProvider configProvider, IGameFactory gameFactory, ISpawnPosition spawnPosition, CurrencyController currencyController)
     {
         _audioService = audioService;
         _coroutineRunner = coroutineRunner;
+        _gameUIManager = gameUIManager;
         _gameFactory = gameFactory;
         _spawnPosition = spawnPosition;
         _currencyController = currencyController;
@@ -65,6 +68,7 @@ public sealed class PickupCoinsController
         Remove(pickupCoin);
         if (characterController is not PlayerController) return;
         _audioService.PlaySoundByType(SoundType.PickupCoins);
+        _gameUIManager?.PlaySoftCurrencyViewScaleAnimation();
         _currencyController.AddCurrency(_pickupCoinsConfig.PickupCoinReward);
     }
 

@@ -39,7 +39,10 @@ public sealed class TutorialUI : Component
 
     protected override void OnEnable()
     {
-        if (Text != null && !string.IsNullOrEmpty(CaptionKey)) Text.Text = Localizer.Get(CaptionKey);
+        // The overlay is built during start-up, before the tables are in; it is captioned when it is shown.
+        if (Text == null || string.IsNullOrEmpty(CaptionKey)) return;
+        if (!LocalizationSystem.For(EngineRuntime.Current).IsInitialized) return;
+        Text.Text = Localizer.Get(CaptionKey);
     }
 
     public void SetAnchors(Vector2 anchorMin, Vector2 anchorMax)
