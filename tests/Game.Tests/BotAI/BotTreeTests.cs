@@ -9,11 +9,14 @@ using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Events;
 using HazardArena.Game.GameField;
 using HazardArena.Game.GameLoop;
+using HazardArena.Game.Tests.EventBus;
 using HazardArena.Game.Tests.GameLoop;
 using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Game.Tests.BotAI;
 
+// Raises game events on the process-wide channels.
+[Collection(EventBusCollection.Name)]
 public class BotTreeTests
 {
     [Fact]
@@ -96,6 +99,37 @@ public class BotTreeTests
 
         Assert.Same(state, world.Info.CurrentGameState);
         Assert.True(world.Info.GameStarted);
+    }
+
+    /// <summary>
+    /// In the match the entry point can initialise the tree while its injection is still resolving the node
+    /// factory; the blackboard must still end up listening, or bots never leave the start stage's wandering.
+    /// </summary>
+    [Fact]
+    public void InitBeforeConstructStillSubscribesTheBlackboard()
+    {
+        using var cap = Log.Capture();
+        using var rt = GameLoopTestSupport.Runtime();
+        var bots = new List<BotController>();
+        var info = new BotsBTInfoProvider(new GameEventsController(Array.Empty<GameLoopEvent>()), bots);
+        var builder = new ContainerBuilder();
+        builder.RegisterInstance(bots);
+        builder.RegisterInstance(info);
+        builder.RegisterInstance(GameLoopTestSupport.ConfigsWith()).As<IConfigProvider>();
+        builder.RegisterInstance(new FixedCircle()).As<IRandomPosition, ICircleRadius>();
+        builder.RegisterType<BotBTFactory>().As<IBotBTFactory>().SingleInstance();
+        using var container = builder.Build();
+        var tree = new GameObject("BotBT").AddComponent<BotBT>();
+
+        tree.Init();
+        ScopeExtensions.InjectConstruct(container, tree);
+        var state = new End(1f);
+        EventBus<OnGameStarted>.Raise(new OnGameStarted());
+        EventBus<OnGameStateChanged>.Raise(new OnGameStateChanged(null, state));
+        tree.DeInit();
+
+        Assert.True(info.GameStarted);
+        Assert.Same(state, info.CurrentGameState);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class BotBT : Tree
 {
     private BotsBTInfoProvider? _botsBTInfoProvider;
     private IBotBTFactory? _botBTFactory;
+    private bool _initialised;
 
     public int BotCount => _botsBTInfoProvider?.BotCount ?? 0;
 
@@ -22,11 +23,26 @@ public sealed class BotBT : Tree
         _botBTFactory = botBtFactory;
         _botsBTInfoProvider = botsBTInfoProvider;
         _root = SetupTree();
+        if (_initialised) _botsBTInfoProvider.Init();
     }
 
-    public void Init() => _botsBTInfoProvider?.Init();
+    /// <summary>
+    /// May come before <see cref="Construct"/>: making the node factory opens a child of the match scope while
+    /// that scope is still starting, which runs the match's pending build callbacks, entry point included. The
+    /// blackboard is then subscribed as soon as it arrives; otherwise it would never hear of the game starting
+    /// and every bot would wander as in the start stage for the whole match.
+    /// </summary>
+    public void Init()
+    {
+        _initialised = true;
+        _botsBTInfoProvider?.Init();
+    }
 
-    public void DeInit() => _botsBTInfoProvider?.DeInit();
+    public void DeInit()
+    {
+        _initialised = false;
+        _botsBTInfoProvider?.DeInit();
+    }
 
     protected override void Update() => EvaluateBots();
 
