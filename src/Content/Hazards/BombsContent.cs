@@ -59,14 +59,7 @@ public static class BombsContent
         Primitives.AddPart(model.Transform, PrimitiveType.Sphere, SparkMaterial, new Vector3(0.11f, BombRadius * 2f + 0.34f, 0f),
             new Vector3(0.14f), name: "Spark");
 
-        var fx = new GameObject("ExplosionFX");
-        fx.Transform.SetParent(go.Transform, false);
-        fx.Transform.LocalPosition = new Vector3(0f, BombRadius, 0f);
-        var emitter = fx.AddComponent<ParticleEmitter>();
-        emitter.PlayOnStart = false;
-        emitter.MaxParticles = 80;
-        emitter.Burst = 70;
-        emitter.Rate = 0f;
+        var emitter = HazardContentParts.BurstEmitter("ExplosionFX", go.Transform, new Vector3(0f, BombRadius, 0f), 80, 70);
         emitter.Lifetime = 0.7f;
         emitter.Velocity = new Vector3(0f, 2f, 0f);
         emitter.VelocitySpread = 6f;

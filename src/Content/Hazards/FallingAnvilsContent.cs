@@ -58,14 +58,7 @@ public static class FallingAnvilsContent
         hitBox.Center = new Vector3(0f, 0.2f, 0f);
         var callback = hit.AddComponent<TriggerEnterCallback>();
 
-        var dust = new GameObject("DustParticles");
-        dust.Transform.SetParent(go.Transform, false);
-        dust.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        var emitter = dust.AddComponent<ParticleEmitter>();
-        emitter.PlayOnStart = false;
-        emitter.MaxParticles = 40;
-        emitter.Burst = 36;
-        emitter.Rate = 0f;
+        var emitter = HazardContentParts.BurstEmitter("DustParticles", go.Transform, new Vector3(0f, 0.1f, 0f), 40, 36);
         emitter.Lifetime = 0.9f;
         emitter.Velocity = new Vector3(0f, 0.8f, 0f);
         emitter.VelocitySpread = 3f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HazardArena.Engine;
 using HazardArena.Engine.Physics;
+using HazardArena.Engine.Rendering;
 using HazardArena.Game.Common.ColliderCallbacks;
 using HazardArena.Game.MainGame;
 
@@ -38,5 +39,22 @@ internal static class HazardContentParts
         box.Center = center;
         box.Size = size;
         return go.AddComponent<TriggerEventsHandler>();
+    }
+
+    /// <summary>
+    /// A one-shot particle burst as a child of <paramref name="parent"/>: it waits to be played, then emits
+    /// <paramref name="burst"/> particles at once and nothing after.
+    /// </summary>
+    public static ParticleEmitter BurstEmitter(string name, Transform parent, Vector3 localPosition, int maxParticles, int burst)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        var emitter = go.AddComponent<ParticleEmitter>();
+        emitter.PlayOnStart = false;
+        emitter.MaxParticles = maxParticles;
+        emitter.Burst = burst;
+        emitter.Rate = 0f;
+        return emitter;
     }
 }

@@ -127,8 +127,8 @@ public sealed class BoxCollider : Collider
     }
 }
 
-/// <summary>A capsule along the local Y axis; <see cref="Height"/> includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A round volume along the local Y axis, sized by a radius and a height.</summary>
+public abstract class AxialCollider : Collider
 {
     private float _radius = 0.5f;
     private float _height = 2f;
@@ -145,10 +145,21 @@ public sealed class CapsuleCollider : Collider
         set { _height = value; InvalidateGeometry(); }
     }
 
+    private protected AxialCollider()
+    {
+    }
+
+    /// <summary>The radius follows the wider of the two cross-section scales.</summary>
+    private protected float ScaledRadius(Vector3 s) => MathF.Max(MinSize, _radius * MathF.Max(s.X, s.Z));
+}
+
+/// <summary>A capsule along the local Y axis; <see cref="AxialCollider.Height"/> includes both caps.</summary>
+public sealed class CapsuleCollider : AxialCollider
+{
     private (float Radius, float Length) Scaled(Vector3 s)
     {
-        float r = MathF.Max(MinSize, _radius * MathF.Max(s.X, s.Z));
-        float h = MathF.Max(_height * s.Y, 2f * r);
+        float r = ScaledRadius(s);
+        float h = MathF.Max(Height * s.Y, 2f * r);
         return (r, h - 2f * r);
     }
 
@@ -170,25 +181,10 @@ public sealed class CapsuleCollider : Collider
 }
 
 /// <summary>A cylinder along the local Y axis.</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider : AxialCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = value; InvalidateGeometry(); }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set { _height = value; InvalidateGeometry(); }
-    }
-
     private (float Radius, float Height) Scaled(Vector3 s)
-        => (MathF.Max(MinSize, _radius * MathF.Max(s.X, s.Z)), MathF.Max(MinSize, _height * s.Y));
+        => (ScaledRadius(s), MathF.Max(MinSize, Height * s.Y));
 
     internal override RigidBodyShape CreateInner(Vector3 absScale)
     {

@@ -3,6 +3,7 @@ using HazardArena.Content.UI.Common;
 using HazardArena.Engine;
 using HazardArena.Engine.UI;
 using HazardArena.Game.UI;
+using HazardArena.Game.UI.Windows;
 using Color = HazardArena.Engine.Rendering.Color;
 
 namespace HazardArena.Content.UI.DailyRewards;
@@ -69,6 +70,34 @@ internal static class RewardCards
             Curtain = curtain.GameObject,
             ReceivedIcon = received.GameObject,
         };
+    }
+
+    /// <summary>
+    /// The frame of a reward window: its panel lowered by <paramref name="panelOffset"/>, the localised header
+    /// and a close button in the corner. Returns the panel face to put the cards on.
+    /// </summary>
+    public static (T Window, Image Face, ButtonWithClickSound CloseButton) Window<T>(string name, string title, Vector2 size,
+        Vector2 panelOffset, string headerKey) where T : BaseWindow, new()
+    {
+        var (window, face) = UiStyle.Window<T>(name, size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown, title);
+        ((RectTransform)face.Transform.Parent!).AnchoredPosition = panelOffset;
+        CommonControls.LocalizeAll(face.Transform.Find("Header")!, headerKey);
+        var closeButton = UiStyle.CloseButton(face.Transform, new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 30));
+        return (window, face, closeButton);
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> cards named <paramref name="name"/>1, 2, ... three to a row, each handed to
+    /// <paramref name="addCard"/>; the accents run through the toy palette from <paramref name="accentShift"/>.
+    /// </summary>
+    public static void Grid(Transform face, int count, string name, int accentShift, string takeKey, Action<RewardCard> addCard)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var position = new Vector2(-Step.X + (i % 3) * Step.X, i < 3 ? 135 : 135 - Step.Y);
+            var card = Build(face, name + (i + 1), position, UiStyle.Palette.Toys[(i + accentShift) % UiStyle.Palette.Toys.Length], takeKey);
+            addCard(card);
+        }
     }
 
     /// <summary>A green disc with a white tick.</summary>

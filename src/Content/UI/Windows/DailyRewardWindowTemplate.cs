@@ -24,16 +24,10 @@ public static class DailyRewardWindowTemplate
 
     public static GameObject Build()
     {
-        var (window, face) = UiStyle.Window<DailyRewardWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
-            "Daily rewards");
-        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
-        CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
-        window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
-        for (int i = 0; i < ViewCount; i++)
+        var (window, face, closeButton) = RewardCards.Window<DailyRewardWindow>(Name, "Daily rewards", Size, PanelOffset, HeaderKey);
+        window.CloseButton = closeButton;
+        RewardCards.Grid(face.Transform, ViewCount, "DailyRewardView", 0, TakeKey, card =>
         {
-            var position = new Vector2(-RewardCards.Step.X + (i % 3) * RewardCards.Step.X, i < 3 ? 135 : 135 - RewardCards.Step.Y);
-            var card = RewardCards.Build(face.Transform, "DailyRewardView" + (i + 1), position,
-                UiStyle.Palette.Toys[i % UiStyle.Palette.Toys.Length], TakeKey);
             var view = card.Root.GameObject.AddComponent<DailyRewardView>();
             view.RewardImage = card.RewardImage;
             view.RewardText = card.RewardText;
@@ -43,7 +37,7 @@ public static class DailyRewardWindowTemplate
             view.CloseCurtain = card.Curtain;
             view.ReceivedIcon = card.ReceivedIcon;
             window.DailyRewardViews.Add(view);
-        }
+        });
         return window.GameObject;
     }
 }

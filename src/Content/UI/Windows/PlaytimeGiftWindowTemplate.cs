@@ -23,16 +23,10 @@ public static class PlaytimeGiftWindowTemplate
 
     public static GameObject Build()
     {
-        var (window, face) = UiStyle.Window<PlaytimeGiftWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
-            "Playtime gifts");
-        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
-        CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
-        window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
-        for (int i = 0; i < ViewCount; i++)
+        var (window, face, closeButton) = RewardCards.Window<PlaytimeGiftWindow>(Name, "Playtime gifts", Size, PanelOffset, HeaderKey);
+        window.CloseButton = closeButton;
+        RewardCards.Grid(face.Transform, ViewCount, "PlaytimeGiftView", 3, TakeKey, card =>
         {
-            var position = new Vector2(-RewardCards.Step.X + (i % 3) * RewardCards.Step.X, i < 3 ? 135 : 135 - RewardCards.Step.Y);
-            var card = RewardCards.Build(face.Transform, "PlaytimeGiftView" + (i + 1), position,
-                UiStyle.Palette.Toys[(i + 3) % UiStyle.Palette.Toys.Length], TakeKey);
             card.CaptionText.Text = "00:00";
             var view = card.Root.GameObject.AddComponent<PlaytimeGiftView>();
             view.RewardImage = card.RewardImage;
@@ -43,7 +37,7 @@ public static class PlaytimeGiftWindowTemplate
             view.CloseCurtain = card.Curtain;
             view.ReceivedIcon = card.ReceivedIcon;
             window.PlaytimeGiftViews.Add(view);
-        }
+        });
         return window.GameObject;
     }
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using HazardArena.Engine;
-using HazardArena.Game.Configs;
 using HazardArena.Game.Core;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.GameLoop.Factories;
@@ -8,38 +6,25 @@ using HazardArena.Game.GameLoop.Factories;
 namespace HazardArena.Game.GameLoop.Fan;
 
 /// <summary>The fan shows, spins up, blows for a while, spins down and hides again.</summary>
-public sealed class GameEventFan : GameLoopEvent
+public sealed class GameEventFan : SingleHazardEvent
 {
-    private readonly FanEventConfig _fanEventConfig;
-    private readonly Transform? _fanParent;
     private readonly Fan _fan;
 
     public GameEventFan(ICoroutineRunner coroutineRunner, IConfigProvider configProvider,
-        IGameLoopEventParentProvider gameLoopEventParentProvider, Fan fan) : base(coroutineRunner)
+        IGameLoopEventParentProvider gameLoopEventParentProvider, Fan fan)
+        : base(coroutineRunner, gameLoopEventParentProvider.GetGameLoopElementsParent<GameEventFan>(), "fan",
+            configProvider.FanEventConfig.BeginDelay, configProvider.FanEventConfig.EndDelay)
     {
-        _fanEventConfig = configProvider.FanEventConfig;
-        _fanParent = gameLoopEventParentProvider.GetGameLoopElementsParent<GameEventFan>();
         _fan = fan;
-        if (_fanParent == null) Log.Error("The fan event has no element parent");
     }
 
     /// <summary>True while the fan blows; the bots read it.</summary>
     public bool IsFanRotating => _fan.IsFanRotating;
 
-    protected override IEnumerator EventCoroutine()
-    {
-        _fanParent?.GameObject.SetActive(true);
-        _fan.Init();
-        yield return new WaitForSeconds(_fanEventConfig.BeginDelay);
-        yield return _fan.RotateCoroutine();
-        yield return new WaitForSeconds(_fanEventConfig.EndDelay);
-        Interrupt();
-    }
+    protected override void InitElement() => _fan.Init();
+
+    protected override IEnumerator RunElement() => _fan.RotateCoroutine();
 
     // Also runs when the turn is cut short: the wind must not keep pushing once the event is over.
-    protected override void CleanUp()
-    {
-        _fan.StopRotating();
-        _fanParent?.GameObject.SetActive(false);
-    }
+    protected override void StopElement() => _fan.StopRotating();
 }

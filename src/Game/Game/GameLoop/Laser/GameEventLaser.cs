@@ -1,6 +1,4 @@
 using System.Collections;
-using HazardArena.Engine;
-using HazardArena.Game.Configs;
 using HazardArena.Game.Core;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.GameLoop.Factories;
@@ -8,38 +6,25 @@ using HazardArena.Game.GameLoop.Factories;
 namespace HazardArena.Game.GameLoop.Laser;
 
 /// <summary>The laser shows at its start marker, sweeps once across the arena and hides again.</summary>
-public sealed class GameEventLaser : GameLoopEvent
+public sealed class GameEventLaser : SingleHazardEvent
 {
-    private readonly LaserEventConfig _laserEventConfig;
-    private readonly Transform? _laserParent;
     private readonly Laser _laser;
 
     public GameEventLaser(ICoroutineRunner coroutineRunner, IConfigProvider configProvider, Laser laser,
-        IGameLoopElementsFactory gameLoopElementsFactory) : base(coroutineRunner)
+        IGameLoopElementsFactory gameLoopElementsFactory)
+        : base(coroutineRunner, gameLoopElementsFactory.GetGameLoopElementsParent<GameEventLaser>(), "laser",
+            configProvider.LaserEventConfig.BeginDelay, configProvider.LaserEventConfig.EndDelay)
     {
-        _laserEventConfig = configProvider.LaserEventConfig;
         _laser = laser;
-        _laserParent = gameLoopElementsFactory.GetGameLoopElementsParent<GameEventLaser>();
-        if (_laserParent == null) Log.Error("The laser event has no element parent");
     }
 
     /// <summary>The scene's laser; the bots measure their distance to it.</summary>
     public Laser Laser => _laser;
 
-    protected override IEnumerator EventCoroutine()
-    {
-        _laserParent?.GameObject.SetActive(true);
-        _laser.Init();
-        yield return new WaitForSeconds(_laserEventConfig.BeginDelay);
-        yield return _laser.Move();
-        yield return new WaitForSeconds(_laserEventConfig.EndDelay);
-        Interrupt();
-    }
+    protected override void InitElement() => _laser.Init();
+
+    protected override IEnumerator RunElement() => _laser.Move();
 
     // Also runs when the turn is cut short, so the next sweep can hit everyone again.
-    protected override void CleanUp()
-    {
-        _laser.DeInit();
-        _laserParent?.GameObject.SetActive(false);
-    }
+    protected override void StopElement() => _laser.DeInit();
 }

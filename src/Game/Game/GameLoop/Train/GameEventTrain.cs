@@ -1,6 +1,4 @@
 using System.Collections;
-using HazardArena.Engine;
-using HazardArena.Game.Configs;
 using HazardArena.Game.Core;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.GameLoop.Factories;
@@ -8,35 +6,22 @@ using HazardArena.Game.GameLoop.Factories;
 namespace HazardArena.Game.GameLoop.Train;
 
 /// <summary>A train crosses the arena once; everyone it runs into is stunned, hurt and thrown aside.</summary>
-public sealed class GameEventTrain : GameLoopEvent
+public sealed class GameEventTrain : SingleHazardEvent
 {
-    private readonly TrainEventConfig _trainEventConfig;
     private readonly Train _train;
-    private readonly Transform? _trainParent;
 
     public GameEventTrain(ICoroutineRunner coroutineRunner, IConfigProvider configProvider, Train train,
-        IGameLoopEventParentProvider gameLoopEventParentProvider) : base(coroutineRunner)
+        IGameLoopEventParentProvider gameLoopEventParentProvider)
+        : base(coroutineRunner, gameLoopEventParentProvider.GetGameLoopElementsParent<GameEventTrain>(), "train",
+            configProvider.TrainEventConfig.BeginDelay, configProvider.TrainEventConfig.EndDelay)
     {
-        _trainEventConfig = configProvider.TrainEventConfig;
         _train = train;
-        _trainParent = gameLoopEventParentProvider.GetGameLoopElementsParent<GameEventTrain>();
-        if (_trainParent == null) Log.Error("The train event has no element parent");
     }
 
-    protected override IEnumerator EventCoroutine()
-    {
-        _trainParent?.GameObject.SetActive(true);
-        _train.Init();
-        yield return new WaitForSeconds(_trainEventConfig.BeginDelay);
-        yield return _train.Move();
-        yield return new WaitForSeconds(_trainEventConfig.EndDelay);
-        Interrupt();
-    }
+    protected override void InitElement() => _train.Init();
+
+    protected override IEnumerator RunElement() => _train.Move();
 
     // Also runs when the turn is cut short, so the next crossing can hit everyone again and no train is left standing.
-    protected override void CleanUp()
-    {
-        _train.DeInit();
-        _trainParent?.GameObject.SetActive(false);
-    }
+    protected override void StopElement() => _train.DeInit();
 }
