@@ -37,14 +37,8 @@ public sealed class GameEventBalls : GameLoopEvent
         if (_ballParent == null) Log.Error("The balls event has no element parent");
         else if (_spawnRange == null) Log.Error("The balls event has no spawn range under its parent");
 
-        var stock = new List<Ball>(Math.Max(0, _ballsConfig.BallsCount));
-        for (int i = 0; i < _ballsConfig.BallsCount; i++)
-        {
-            var ball = _gameLoopElementsFactory.CreateGameLoopElement<Ball, GameEventBalls>(_ballsConfig.BallPrefabName);
-            if (ball == null) break;
-            ball.GameObject.SetActive(false);
-            stock.Add(ball);
-        }
+        var stock = GameLoopElementStock.Create<Ball, GameEventBalls>(_gameLoopElementsFactory,
+            _ballsConfig.BallPrefabName, _ballsConfig.BallsCount, static ball => ball.GameObject.SetActive(false));
         _ballPool = new ObjectPool<Ball>(null, static _ => { }, static _ => { }, stock, false);
     }
 

@@ -52,18 +52,14 @@ public sealed class GameEventBombs : GameLoopEvent
         _bombParent = _gameLoopElementsFactory.GetGameLoopElementsParent<GameEventBombs>();
         if (_bombParent == null) Log.Error("The bombs event has no element parent");
 
-        var stock = new List<Bomb>(Math.Max(0, _bombsEventConfig.BombsCount));
-        if (!string.IsNullOrEmpty(_bombsEventConfig.BombPrefabName))
-        {
-            for (int i = 0; i < _bombsEventConfig.BombsCount; i++)
-            {
-                var bomb = _gameLoopElementsFactory.CreateGameLoopElement<Bomb, GameEventBombs>(_bombsEventConfig.BombPrefabName);
-                if (bomb == null) break;
-                bomb.Construct(_damagedCharacters);
-                bomb.SetActive(false);
-                stock.Add(bomb);
-            }
-        }
+        var stock = string.IsNullOrEmpty(_bombsEventConfig.BombPrefabName)
+            ? new List<Bomb>(Math.Max(0, _bombsEventConfig.BombsCount))
+            : GameLoopElementStock.Create<Bomb, GameEventBombs>(_gameLoopElementsFactory,
+                _bombsEventConfig.BombPrefabName, _bombsEventConfig.BombsCount, bomb =>
+                {
+                    bomb.Construct(_damagedCharacters);
+                    bomb.SetActive(false);
+                });
         _bombPool = new ObjectPool<Bomb>(null, TurnOnBomb, TurnOffBomb, stock, false);
     }
 

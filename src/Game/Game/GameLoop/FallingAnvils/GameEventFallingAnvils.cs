@@ -44,15 +44,8 @@ public sealed class GameEventFallingAnvils : GameLoopEvent
         _anvilParent = _gameLoopElementsFactory.GetGameLoopElementsParent<GameEventFallingAnvils>();
         if (_anvilParent == null) Log.Error("The falling anvils event has no element parent");
 
-        var stock = new List<FallingAnvil>(Math.Max(0, _fallingAnvilsConfig.AnvilsCount));
-        for (int i = 0; i < _fallingAnvilsConfig.AnvilsCount; i++)
-        {
-            var anvil = _gameLoopElementsFactory.CreateGameLoopElement<FallingAnvil, GameEventFallingAnvils>(
-                _fallingAnvilsConfig.AnvilPrefabName);
-            if (anvil == null) break;
-            anvil.SetActive(false);
-            stock.Add(anvil);
-        }
+        var stock = GameLoopElementStock.Create<FallingAnvil, GameEventFallingAnvils>(_gameLoopElementsFactory,
+            _fallingAnvilsConfig.AnvilPrefabName, _fallingAnvilsConfig.AnvilsCount, TurnOffAnvil);
         _anvilPool = new ObjectPool<FallingAnvil>(null, TurnOnAnvil, TurnOffAnvil, stock, false);
     }
 

@@ -17,56 +17,29 @@ namespace HazardArena.Game.Character.BotAI;
 /// route state and rolls their run delays; the first evaluation after the phase sends every bot to a new
 /// circle target.
 /// </summary>
-public abstract class CheckCoverEvent<TEvent, TMediator> : BotNode
+public abstract class CheckCoverEvent<TEvent, TMediator> : CheckBotsEvent<TEvent>
     where TEvent : GameLoopEvent where TMediator : BotBTRouteMediator
 {
-    private readonly BotsBTInfoProvider _botsBTInfoProvider;
     private readonly BotBTContextProvider<TMediator> _routeProvider;
-    private readonly BotBTMovementProvider _botBTMovementProvider;
     private readonly BotBTCircleProvider _botBTCircleProvider;
     private readonly float _minRunStartDelay;
     private readonly float _maxRunStartDelay;
-    private bool _init;
 
     protected CheckCoverEvent(BotsBTInfoProvider botsBTInfoProvider, BotBTContextProvider<TMediator> routeProvider,
         BotBTMovementProvider botBTMovementProvider, BotBTCircleProvider botBTCircleProvider,
         float minRunStartDelay, float maxRunStartDelay)
+        : base(botsBTInfoProvider, botBTMovementProvider)
     {
-        _botsBTInfoProvider = botsBTInfoProvider;
         _routeProvider = routeProvider;
-        _botBTMovementProvider = botBTMovementProvider;
         _botBTCircleProvider = botBTCircleProvider;
         _minRunStartDelay = minRunStartDelay;
         _maxRunStartDelay = maxRunStartDelay;
     }
 
-    protected abstract bool IsEventHappening(TEvent gameEvent);
+    protected abstract override bool IsEventHappening(TEvent gameEvent);
 
-    public override NodeState Evaluate()
+    protected override void OnEventStarted()
     {
-        if (_botsBTInfoProvider.IsGameEvent<TEvent>(out var gameEvent) && IsEventHappening(gameEvent))
-        {
-            if (!_init)
-            {
-                Init();
-                _init = true;
-            }
-
-            return NodeState.Success;
-        }
-
-        if (_init)
-        {
-            DeInit();
-            _init = false;
-        }
-
-        return NodeState.Failure;
-    }
-
-    private void Init()
-    {
-        foreach (var movement in _botBTMovementProvider) movement.Stop();
         // A waypoint of an earlier event stays recorded until the next assignment or reset releases it.
         foreach (var route in _routeProvider)
         {
@@ -77,7 +50,7 @@ public abstract class CheckCoverEvent<TEvent, TMediator> : BotNode
         }
     }
 
-    private void DeInit()
+    protected override void OnEventEnded()
     {
         foreach (var circle in _botBTCircleProvider) circle.ResetTrigger = true;
     }

@@ -12,43 +12,21 @@ namespace HazardArena.Game.Character.BotAI;
 /// Succeeds during the laser event. The first bot evaluated in the event stops every bot and rolls what each
 /// will do: keep still or walk, and whether and how close to the beam to jump.
 /// </summary>
-public sealed class CheckLaserEvent : BotNode
+public sealed class CheckLaserEvent : CheckBotsEvent<GameEventLaser>
 {
-    private readonly BotsBTInfoProvider _botsBTInfoProvider;
     private readonly BotAILaserConfig _botAILaserConfig;
     private readonly BotBTLaserProvider _botBTLaserProvider;
-    private readonly BotBTMovementProvider _botBTMovementProvider;
-    private bool _init;
 
     public CheckLaserEvent(BotsBTInfoProvider botsBTInfoProvider, IConfigProvider configProvider,
         BotBTLaserProvider botBTLaserProvider, BotBTMovementProvider botBTMovementProvider)
+        : base(botsBTInfoProvider, botBTMovementProvider)
     {
-        _botsBTInfoProvider = botsBTInfoProvider;
         _botAILaserConfig = configProvider.BotConfig.BotAIConfig.BotAILaserConfig;
         _botBTLaserProvider = botBTLaserProvider;
-        _botBTMovementProvider = botBTMovementProvider;
     }
 
-    public override NodeState Evaluate()
+    protected override void OnEventStarted()
     {
-        if (_botsBTInfoProvider.IsGameEvent<GameEventLaser>(out _))
-        {
-            if (!_init)
-            {
-                Init();
-                _init = true;
-            }
-
-            return NodeState.Success;
-        }
-
-        _init = false;
-        return NodeState.Failure;
-    }
-
-    private void Init()
-    {
-        foreach (var movement in _botBTMovementProvider) movement.Stop();
         var config = _botAILaserConfig;
         foreach (var laser in _botBTLaserProvider)
         {
@@ -141,43 +119,23 @@ public sealed class TaskJumpOverBlender : BotNode
 /// Succeeds while the fan blows. The first bot evaluated in the phase stops every bot and rolls which of them
 /// run toward the fan, and after what delay.
 /// </summary>
-public sealed class CheckFanEvent : BotNode
+public sealed class CheckFanEvent : CheckBotsEvent<GameEventFan>
 {
-    private readonly BotsBTInfoProvider _botsBTInfoProvider;
     private readonly BotAIFanConfig _botAIFanConfig;
     private readonly BotBTFanProvider _botBTFanProvider;
-    private readonly BotBTMovementProvider _botBTMovementProvider;
-    private bool _init;
 
     public CheckFanEvent(BotsBTInfoProvider botsBTInfoProvider, IConfigProvider configProvider,
         BotBTFanProvider botBTFanProvider, BotBTMovementProvider botBTMovementProvider)
+        : base(botsBTInfoProvider, botBTMovementProvider)
     {
-        _botsBTInfoProvider = botsBTInfoProvider;
         _botAIFanConfig = configProvider.BotConfig.BotAIConfig.BotAIFanConfig;
         _botBTFanProvider = botBTFanProvider;
-        _botBTMovementProvider = botBTMovementProvider;
     }
 
-    public override NodeState Evaluate()
+    protected override bool IsEventHappening(GameEventFan gameEvent) => gameEvent.IsFanRotating;
+
+    protected override void OnEventStarted()
     {
-        if (_botsBTInfoProvider.IsGameEvent<GameEventFan>(out var fan) && fan.IsFanRotating)
-        {
-            if (!_init)
-            {
-                Init();
-                _init = true;
-            }
-
-            return NodeState.Success;
-        }
-
-        _init = false;
-        return NodeState.Failure;
-    }
-
-    private void Init()
-    {
-        foreach (var movement in _botBTMovementProvider) movement.Stop();
         var config = _botAIFanConfig;
         foreach (var fan in _botBTFanProvider)
         {

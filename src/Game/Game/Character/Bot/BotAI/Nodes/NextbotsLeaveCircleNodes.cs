@@ -9,40 +9,23 @@ using HazardArena.Game.GameLoop.Nextbots;
 namespace HazardArena.Game.Character.BotAI;
 
 /// <summary>Succeeds during the nextbots event; its first evaluation stops every bot and rolls who will flee.</summary>
-public sealed class CheckNextbotsEvent : BotNode
+public sealed class CheckNextbotsEvent : CheckBotsEvent<GameEventNextbots>
 {
-    private readonly BotsBTInfoProvider _botsBTInfoProvider;
     private readonly BotBTNextbotProvider _botBTNextbotsProvider;
     private readonly BotAINextbotsConfig _botAINextbotsConfig;
-    private readonly BotBTMovementProvider _botBTMovementProvider;
-    private bool _init;
 
     public CheckNextbotsEvent(BotsBTInfoProvider botsBTInfoProvider, BotBTNextbotProvider botBTNextbotsProvider,
         IConfigProvider configProvider, BotBTMovementProvider botBTMovementProvider)
+        : base(botsBTInfoProvider, botBTMovementProvider)
     {
-        _botsBTInfoProvider = botsBTInfoProvider;
         _botBTNextbotsProvider = botBTNextbotsProvider;
         _botAINextbotsConfig = configProvider.BotConfig.BotAIConfig.BotAINextbotsConfig;
-        _botBTMovementProvider = botBTMovementProvider;
     }
 
-    public override NodeState Evaluate()
+    protected override void OnEventStarted()
     {
-        if (_botsBTInfoProvider.IsGameEvent<GameEventNextbots>(out _))
-        {
-            if (!_init)
-            {
-                foreach (var movement in _botBTMovementProvider) movement.Stop();
-                foreach (var nextbot in _botBTNextbotsProvider)
-                    nextbot.RunFromNextbot = BotAIRandom.Chance(_botAINextbotsConfig.RunFromNextbotChance);
-                _init = true;
-            }
-
-            return NodeState.Success;
-        }
-
-        _init = false;
-        return NodeState.Failure;
+        foreach (var nextbot in _botBTNextbotsProvider)
+            nextbot.RunFromNextbot = BotAIRandom.Chance(_botAINextbotsConfig.RunFromNextbotChance);
     }
 }
 
@@ -111,45 +94,27 @@ public sealed class TaskRunFromNextbots : BotNode
 }
 
 /// <summary>Succeeds during the leave-circle event; its first evaluation stops every bot and rolls who will walk out.</summary>
-public sealed class CheckLeaveCircleEvent : BotNode
+public sealed class CheckLeaveCircleEvent : CheckBotsEvent<GameEventLeaveCircle>
 {
-    private readonly BotsBTInfoProvider _botsBTInfoProvider;
     private readonly BotAILeaveCircleConfig _botAILeaveCircleConfig;
     private readonly BotBTLeaveCircleProvider _botBTLeaveCircleProvider;
-    private readonly BotBTMovementProvider _botBTMovementProvider;
-    private bool _init;
 
     public CheckLeaveCircleEvent(BotsBTInfoProvider botsBTInfoProvider, IConfigProvider configProvider,
         BotBTLeaveCircleProvider botBTLeaveCircleProvider, BotBTMovementProvider botBTMovementProvider)
+        : base(botsBTInfoProvider, botBTMovementProvider)
     {
-        _botsBTInfoProvider = botsBTInfoProvider;
         _botAILeaveCircleConfig = configProvider.BotConfig.BotAIConfig.BotAILeaveCircleConfig;
         _botBTLeaveCircleProvider = botBTLeaveCircleProvider;
-        _botBTMovementProvider = botBTMovementProvider;
     }
 
-    public override NodeState Evaluate()
+    protected override void OnEventStarted()
     {
-        if (_botsBTInfoProvider.IsGameEvent<GameEventLeaveCircle>(out _))
+        var config = _botAILeaveCircleConfig;
+        foreach (var leave in _botBTLeaveCircleProvider)
         {
-            if (!_init)
-            {
-                foreach (var movement in _botBTMovementProvider) movement.Stop();
-                var config = _botAILeaveCircleConfig;
-                foreach (var leave in _botBTLeaveCircleProvider)
-                {
-                    leave.LeaveCircle = BotAIRandom.Chance(config.LeaveProbability);
-                    leave.LeaveCircleTimer = BotAIRandom.Range(config.MinLeaveDelay, config.MaxLeaveDelay);
-                }
-
-                _init = true;
-            }
-
-            return NodeState.Success;
+            leave.LeaveCircle = BotAIRandom.Chance(config.LeaveProbability);
+            leave.LeaveCircleTimer = BotAIRandom.Range(config.MinLeaveDelay, config.MaxLeaveDelay);
         }
-
-        _init = false;
-        return NodeState.Failure;
     }
 }
 
