@@ -57,7 +57,7 @@ public sealed class DailyRewardTests : IDisposable
     {
         var window = Open();
         Assert.True(_controller.IsNextDay());
-        Assert.Equal("ALLLLL", States(window));
+        Assert.Equal("ALLLLLL", States(window));
         Assert.Equal("Day 1", window.DailyRewardViews[0].DayText!.Text);
 
         _w.Clock.Now = new DateTime(2025, 3, 1, 10, 0, 0, DateTimeKind.Local);
@@ -66,7 +66,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Same(_config.DailyRewardConfigs[0].Reward, Assert.Single(rewards));
         Assert.Same(window.DailyRewardViews[0].RewardImage!.Transform, source);
         Assert.Equal("take_daily_reward:1", _w.Log.Entries[^1]);
-        Assert.Equal("RLLLLL", States(window));
+        Assert.Equal("RLLLLLL", States(window));
 
         // Not at midnight: at the same time the next day.
         _w.Clock.Now = new DateTime(2025, 3, 2, 9, 59, 0, DateTimeKind.Local);
@@ -85,21 +85,54 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void Day_six_wraps_to_day_one_skipped_days_keep_the_cycle_and_a_clock_set_back_counts_as_a_new_day()
+    public void Days_six_and_seven_are_taken_in_turn_then_the_cycle_wraps_and_a_clock_set_back_counts_as_a_new_day()
     {
         _save.DailyRewardSaveData.CurrentRewardDay = 6;
         _save.DailyRewardSaveData.LastRewardTime = _w.Clock.Now.AddDays(-10);
         _controller.ReadSave(_save);
         var window = Open();
-        Assert.Equal("RRRRRA", States(window));
+        Assert.Equal("RRRRRAL", States(window));
 
         Take(6);
+        Assert.Equal(7, _controller.CurrentRewardDay);
+        Assert.Equal("RRRRRRL", States(window));
+
+        // Skipped days keep the cycle: the seventh day waits for its turn.
+        _w.Clock.Now = _w.Clock.Now.AddDays(3);
+        window.SetupViews();
+        Assert.Equal("RRRRRRA", States(window));
+        Take(7);
+        Assert.Same(_config.DailyRewardConfigs[6].Reward, Assert.Single(_w.Rewards.Received[^1].Rewards));
+        Assert.Equal("take_daily_reward:7", _w.Log.Entries[^1]);
         Assert.Equal(1, _controller.CurrentRewardDay);
-        Assert.Equal("LLLLLL", States(window));
+        Assert.Equal("LLLLLLL", States(window));
 
         _w.Clock.Now = _w.Clock.Now.AddDays(-2);
         window.SetupViews();
-        Assert.Equal("ALLLLL", States(window));
+        Assert.Equal("ALLLLLL", States(window));
+    }
+
+    [Fact]
+    public void With_the_shipped_configuration_every_day_gets_a_card_and_comes_round_once_a_cycle()
+    {
+        var shipped = _w.Runtime.Content.Load<DailyRewardsConfig>(ConfigsPath.DailyRewardsConfigPath)!;
+        var controller = new DailyRewardController(_w.Clock, _w.Windows,
+            RewardSourcesWorld.Configs((ConfigsPath.DailyRewardsConfigPath, shipped)), _w.Sprites, _w.Analytics, _w.Audio);
+        controller.ReadSave(_save);
+        controller.ShowDailyRewardWindow(null);
+        var window = _w.Windows.GetTopWindow<DailyRewardWindow>()!;
+        int days = shipped.DailyRewardConfigs.Count;
+        Assert.Equal(days, window.DailyRewardViews.Count);
+
+        for (int day = 1; day <= days; day++)
+        {
+            Assert.Equal(day, controller.CurrentRewardDay);
+            Take(day);
+            _w.Clock.Now = _w.Clock.Now.AddDays(1);
+            window.SetupViews();
+        }
+        Assert.Equal(shipped.DailyRewardConfigs.Select(c => c.Reward), _w.Rewards.Received.Select(r => Assert.Single(r.Rewards)));
+        Assert.Equal(1, controller.CurrentRewardDay);
     }
 
     [Fact]

@@ -87,14 +87,17 @@ internal static class RewardCards
     }
 
     /// <summary>
-    /// <paramref name="count"/> cards named <paramref name="name"/>1, 2, ... three to a row, each handed to
-    /// <paramref name="addCard"/>; the accents run through the toy palette from <paramref name="accentShift"/>.
+    /// <paramref name="count"/> cards named <paramref name="name"/>1, 2, ... in two rows, the first with
+    /// <paramref name="perRow"/> cards, each row centred; each card is handed to <paramref name="addCard"/> and the
+    /// accents run through the toy palette from <paramref name="accentShift"/>.
     /// </summary>
-    public static void Grid(Transform face, int count, string name, int accentShift, string takeKey, Action<RewardCard> addCard)
+    public static void Grid(Transform face, int count, int perRow, string name, int accentShift, string takeKey, Action<RewardCard> addCard)
     {
         for (int i = 0; i < count; i++)
         {
-            var position = new Vector2(-Step.X + (i % 3) * Step.X, i < 3 ? 135 : 135 - Step.Y);
+            int row = i / perRow, column = i % perRow;
+            int inRow = Math.Min(perRow, count - row * perRow);
+            var position = new Vector2((column - (inRow - 1) * 0.5f) * Step.X, 135 - row * Step.Y);
             var card = Build(face, name + (i + 1), position, UiStyle.Palette.Toys[(i + accentShift) % UiStyle.Palette.Toys.Length], takeKey);
             addCard(card);
         }

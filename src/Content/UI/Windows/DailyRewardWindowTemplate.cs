@@ -8,15 +8,16 @@ using HazardArena.Game.UI.Windows;
 
 namespace HazardArena.Content.UI.Windows;
 
-/// <summary>"Bundles/Common/Windows/DailyRewardWindow": six day cards in two rows and a close button.</summary>
+/// <summary>"Bundles/Common/Windows/DailyRewardWindow": seven day cards, four over three, and a close button.</summary>
 public static class DailyRewardWindowTemplate
 {
     public const string Name = "DailyRewardWindow";
     public const string HeaderKey = "DailyRewardWindow_Header";
     public const string TakeKey = "DailyRewardWindow_Take";
-    /// <summary>The cycle is six days long, so a seventh card could never be taken.</summary>
-    public const int ViewCount = 6;
-    public static readonly Vector2 Size = new(1200, 800);
+    /// <summary>One card per configured day of the cycle.</summary>
+    public const int ViewCount = 7;
+    public const int CardsPerRow = 4;
+    public static readonly Vector2 Size = new(1560, 800);
     /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
     public static readonly Vector2 PanelOffset = new(0, -80);
 
@@ -26,7 +27,7 @@ public static class DailyRewardWindowTemplate
     {
         var (window, face, closeButton) = RewardCards.Window<DailyRewardWindow>(Name, "Daily rewards", Size, PanelOffset, HeaderKey);
         window.CloseButton = closeButton;
-        RewardCards.Grid(face.Transform, ViewCount, "DailyRewardView", 0, TakeKey, card =>
+        RewardCards.Grid(face.Transform, ViewCount, CardsPerRow, "DailyRewardView", 0, TakeKey, card =>
         {
             var view = card.Root.GameObject.AddComponent<DailyRewardView>();
             view.RewardImage = card.RewardImage;

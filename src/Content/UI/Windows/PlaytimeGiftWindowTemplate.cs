@@ -25,7 +25,7 @@ public static class PlaytimeGiftWindowTemplate
     {
         var (window, face, closeButton) = RewardCards.Window<PlaytimeGiftWindow>(Name, "Playtime gifts", Size, PanelOffset, HeaderKey);
         window.CloseButton = closeButton;
-        RewardCards.Grid(face.Transform, ViewCount, "PlaytimeGiftView", 3, TakeKey, card =>
+        RewardCards.Grid(face.Transform, ViewCount, 3, "PlaytimeGiftView", 3, TakeKey, card =>
         {
             card.CaptionText.Text = "00:00";
             var view = card.Root.GameObject.AddComponent<PlaytimeGiftView>();

@@ -15,12 +15,12 @@ using HazardArena.Game.UI.Windows;
 namespace HazardArena.Game.Common.DailyRewards;
 
 /// <summary>
-/// A six-day cycle of daily rewards: the current day's reward can be taken once 24 hours have passed since
-/// the last take. The day only moves on when a reward is taken, so skipped days never reset the cycle.
+/// A cycle of daily rewards as long as the configuration's last day: the current day's reward can be taken once
+/// 24 hours have passed since the last take. The day only moves on when a reward is taken, so skipped days never
+/// reset the cycle.
 /// </summary>
 public sealed class DailyRewardController : ISaveReader, ISaveWriter
 {
-    public const int CycleLength = 7;
     public const string MissingConfigError = "Can't take daily reward config on {0} day";
 
     private readonly ITimeService _timeService;
@@ -46,6 +46,17 @@ public sealed class DailyRewardController : ISaveReader, ISaveWriter
     public int CurrentRewardDay => _currentRewardDay;
 
     public DateTime LastRewardTime => _lastRewardTime;
+
+    /// <summary>The last configured day: every configured day comes round before the cycle starts again.</summary>
+    public int CycleLength
+    {
+        get
+        {
+            int last = 0;
+            foreach (var config in _dailyRewardsConfig.DailyRewardConfigs) last = Math.Max(last, config.Day);
+            return last;
+        }
+    }
 
     public void ReadSave(SaveData saveData)
     {
@@ -93,7 +104,7 @@ public sealed class DailyRewardController : ISaveReader, ISaveWriter
 
     private void UpdateRewardDay()
     {
-        _currentRewardDay = _currentRewardDay + 1 >= CycleLength ? 1 : _currentRewardDay + 1;
+        _currentRewardDay = _currentRewardDay + 1 > CycleLength ? 1 : _currentRewardDay + 1;
         _lastRewardTime = _timeService.GetTime();
     }
 }
