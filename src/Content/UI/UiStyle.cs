@@ -15,6 +15,18 @@ namespace HazardArena.Content.UI;
 public static class UiStyle
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+    /// <summary>
+    /// The room every screen and window is laid out for: a canvas shrinks its scale rather than get smaller than
+    /// this, so nothing of the layout is pushed off the screen or onto its neighbour on narrow or low windows.
+    /// </summary>
+    public static readonly Vector2 MinimumCanvasSize = new(1920, 1080);
+    /// <summary>The same for windows taller than wide, where the menu stacks its groups.</summary>
+    public static readonly Vector2 PortraitMinimumCanvasSize = new(1280, 1600);
+
+    /// <summary>The band at the top of the screen that the menu's balances take when they are lifted over a window.</summary>
+    public const float LiftedCountersReserve = 160f;
+    /// <summary>Room kept free around a window on a screen too small for it.</summary>
+    public const float WindowMargin = 24f;
 
     /// <summary>Sorting orders: the scene's screens, then the windows (currency counters lift to 30 above them), then the covers.</summary>
     public const int UICanvasOrder = 0;
@@ -82,6 +94,8 @@ public static class UiStyle
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
+        canvas.MinimumSize = MinimumCanvasSize;
+        canvas.PortraitMinimumSize = PortraitMinimumCanvasSize;
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
@@ -196,10 +210,11 @@ public static class UiStyle
     /// <summary>
     /// The root of a window template: a centred rectangle with a canvas group (the window system fades and
     /// moves it) and the window component with its animations; a panel with a header ribbon when a title is given.
-    /// Returns the window and the panel face to put the content on.
+    /// Returns the window and the panel face to put the content on. The panel shrinks to fit small screens, below
+    /// <paramref name="topReserve"/> (the lifted balances' band for windows that pay currency).
     /// </summary>
     public static (T Window, Image Face) Window<T>(string name, Vector2 size, ShowAnimationType show, HideAnimationType hide,
-        string? title = null) where T : BaseWindow, new()
+        string? title = null, float topReserve = 0f) where T : BaseWindow, new()
     {
         var rt = new RectTransform();
         var go = new GameObject(name, rt);
@@ -209,6 +224,9 @@ public static class UiStyle
         window.ShowAnimation = show;
         window.HideAnimation = hide;
         var face = Panel(rt, "Panel", size, Vector2.Zero);
+        var fit = face.Transform.Parent!.GameObject.AddComponent<FitInCanvas>();
+        fit.Margin = WindowMargin;
+        fit.TopReserve = topReserve;
         if (title != null) Header(face.Transform, title, size.X * 0.62f, size.Y * 0.5f);
         return (window, face);
     }

@@ -12,7 +12,8 @@ public enum CanvasRenderMode
 
 /// <summary>
 /// Root of a tree of UI elements. A root screen-space canvas sizes itself from the screen: the scale factor
-/// blends between matching the reference width (0) and the reference height (1). A nested canvas with
+/// blends between matching the reference width (0) and the reference height (1), and is lowered where needed
+/// so the canvas is never smaller than the minimum size of the screen's orientation. A nested canvas with
 /// <see cref="OverrideSorting"/> draws in its own layer by <see cref="SortingOrder"/>.
 /// </summary>
 public sealed class Canvas : Component
@@ -43,6 +44,22 @@ public sealed class Canvas : Component
     {
         get => _match;
         set { _match = value; if (GameObject != null) UpdateFromScreen(); }
+    }
+
+    private Vector2 _minimum, _portraitMinimum;
+
+    /// <summary>Canvas units a landscape (or square) screen always keeps on each axis; zero leaves that axis free.</summary>
+    public Vector2 MinimumSize
+    {
+        get => _minimum;
+        set { _minimum = value; if (GameObject != null) UpdateFromScreen(); }
+    }
+
+    /// <summary>The same for a screen taller than wide; zero on both axes uses <see cref="MinimumSize"/>.</summary>
+    public Vector2 PortraitMinimumSize
+    {
+        get => _portraitMinimum;
+        set { _portraitMinimum = value; if (GameObject != null) UpdateFromScreen(); }
     }
 
     public bool OverrideSorting
@@ -100,11 +117,24 @@ public sealed class Canvas : Component
     protected override void OnDisable() => UiSystem.For(GameObject.Runtime).Unregister(this);
 
     public static float ComputeScaleFactor(float width, float height, Vector2 reference, float match)
+        => ComputeScaleFactor(width, height, reference, match, Vector2.Zero);
+
+    /// <summary>The matched scale, lowered so <paramref name="minimum"/> canvas units fit on each axis that sets one.</summary>
+    public static float ComputeScaleFactor(float width, float height, Vector2 reference, float match, Vector2 minimum)
     {
         if (width <= 0 || height <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
         float t = Math.Clamp(match, 0f, 1f);
         float logW = MathF.Log(width / reference.X), logH = MathF.Log(height / reference.Y);
-        return MathF.Exp(logW + (logH - logW) * t);
+        float scale = MathF.Exp(logW + (logH - logW) * t);
+        if (minimum.X > 0) scale = MathF.Min(scale, width / minimum.X);
+        if (minimum.Y > 0) scale = MathF.Min(scale, height / minimum.Y);
+        return scale;
+    }
+
+    private float ScaleFor(float width, float height)
+    {
+        var minimum = height > width && _portraitMinimum != Vector2.Zero ? _portraitMinimum : _minimum;
+        return ComputeScaleFactor(width, height, ReferenceResolution, MatchWidthOrHeight, minimum);
     }
 
     /// <summary>Takes or gives up control of the own rectangle as the canvas becomes root or nested.</summary>
@@ -130,7 +160,7 @@ public sealed class Canvas : Component
     internal bool UpdateFromScreen()
     {
         if (Transform is not UI.RectTransform rt || rt.DrivingCanvas != this) return false;
-        float scale = ComputeScaleFactor(Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight);
+        float scale = ScaleFor(Screen.Width, Screen.Height);
         if (_lastWidth == Screen.Width && _lastHeight == Screen.Height && _lastScale == scale) return false;
         _lastWidth = Screen.Width;
         _lastHeight = Screen.Height;
@@ -143,7 +173,7 @@ public sealed class Canvas : Component
     {
         if (Transform is not UI.RectTransform rt) return;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-        float scale = ComputeScaleFactor(w, h, ReferenceResolution, MatchWidthOrHeight);
+        float scale = ScaleFor(w, h);
         ScaleFactor = scale;
         rt.DrivenSize = new Vector2(w / scale, h / scale);
         // World units of a screen-space canvas are screen pixels, y up from the bottom-left corner.

@@ -23,6 +23,27 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1920, 1080)]   // 16:9 already matches: no change
+    [InlineData(800, 600, 1920, 1440)]    // 4:3 keeps the full width
+    [InlineData(1200, 500, 2592, 1080)]   // a letterbox keeps the full height
+    [InlineData(540, 700, 1280, 1659.26)] // portrait takes its own minimum
+    [InlineData(2560, 1440, 1920, 1080)]
+    public void A_minimum_size_lowers_the_scale_so_the_canvas_never_gets_smaller(int w, int h, float width, float height)
+    {
+        using var f = new UiFixture(w, h);
+        var canvas = UiFixture.Canvas();
+        canvas.MinimumSize = new Vector2(1920, 1080);
+        canvas.PortraitMinimumSize = new Vector2(1280, 1600);
+        Assert.Equal(width, canvas.RectTransform.Size.X, 1);
+        Assert.Equal(height, canvas.RectTransform.Size.Y, 1);
+
+        // Turning the window follows at once.
+        f.Resize(h, w);
+        Assert.True(canvas.RectTransform.Size.X >= (h > w ? 1920 : 1280) - 0.01f);
+        Assert.True(canvas.RectTransform.Size.Y >= (h > w ? 1080 : 1600) - 0.01f);
+    }
+
+    [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     public void Anchors_and_pivots_place_elements_at_both_window_sizes(int w, int h)

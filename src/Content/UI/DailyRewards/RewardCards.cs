@@ -73,14 +73,14 @@ internal static class RewardCards
     }
 
     /// <summary>
-    /// The frame of a reward window: its panel lowered by <paramref name="panelOffset"/>, the localised header
-    /// and a close button in the corner. Returns the panel face to put the cards on.
+    /// The frame of a reward window: its panel below the lifted balances, the localised header and a close button
+    /// in the corner. Returns the panel face to put the cards on.
     /// </summary>
     public static (T Window, Image Face, ButtonWithClickSound CloseButton) Window<T>(string name, string title, Vector2 size,
-        Vector2 panelOffset, string headerKey) where T : BaseWindow, new()
+        string headerKey) where T : BaseWindow, new()
     {
-        var (window, face) = UiStyle.Window<T>(name, size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown, title);
-        ((RectTransform)face.Transform.Parent!).AnchoredPosition = panelOffset;
+        var (window, face) = UiStyle.Window<T>(name, size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown, title,
+            UiStyle.LiftedCountersReserve);
         CommonControls.LocalizeAll(face.Transform.Find("Header")!, headerKey);
         var closeButton = UiStyle.CloseButton(face.Transform, new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 30));
         return (window, face, closeButton);

@@ -71,20 +71,36 @@ public static class GameUITemplate
         return view;
     }
 
+    /// <summary>The hazard's description: across the screen under the top row, room for two lines on narrow screens.</summary>
     private static GameEventInfoView EventInfo(RectTransform parent)
     {
-        var size = new Vector2(1500, 150);
-        var root = HudLayout.Pin(UiStyle.Element("EventInfo", parent, size), new Vector2(0.5f, 1),
-            new Vector2(0, -Margin - 100 - 30 - size.Y / 2));
+        const float height = EventInfoHeight;
+        var root = UiStyle.Element("EventInfo", parent, new Vector2(-2 * Margin, height));
+        root.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        root.AnchoredPosition = new Vector2(0, -EventInfoTop - height / 2);
         var view = root.GameObject.AddComponent<GameEventInfoView>();
-        view.DescriptionText = HudLayout.OutlinedText(root, "Description", 68, size, Vector2.Zero, UiStyle.Palette.Accent);
+        view.DescriptionText = HudLayout.OutlinedText(root, "Description", 68, Vector2.Zero, Vector2.Zero, UiStyle.Palette.Accent);
+        // The text and its shadow follow the band's width; the shadow keeps its small offset.
+        foreach (var rt in root.GameObject.GetComponentsInChildren<RectTransform>(true))
+        {
+            if (rt == root) continue;
+            var offset = rt.AnchoredPosition;
+            rt.Stretch();
+            rt.AnchoredPosition = offset;
+        }
         return view;
     }
+
+    /// <summary>Top of the description: under the pause button and the players-left pill.</summary>
+    public const float EventInfoTop = Margin + 140f;
+    public const float EventInfoHeight = 170f;
 
     private static TimerView Countdown(RectTransform parent)
     {
         const float d = 210f;
-        var root = HudLayout.Pin(UiStyle.Element("StartTimer", parent, new Vector2(d)), new Vector2(0.5f, 0.5f), new Vector2(0, 170));
+        // Right under the hazard's description, so it never covers it and stays over the player's head.
+        var root = HudLayout.Pin(UiStyle.Element("StartTimer", parent, new Vector2(d)), new Vector2(0.5f, 1f),
+            new Vector2(0, -EventInfoTop - EventInfoHeight - 20 - UiStyle.RimWidth - d / 2));
         UiStyle.Circle(root, "Shadow", d + UiStyle.RimWidth * 2, UiStyle.ShadowOffset, UiStyle.Palette.Shadow);
         UiStyle.Circle(root, "Rim", d + UiStyle.RimWidth * 2, Vector2.Zero, UiStyle.Palette.PanelRim);
         var face = UiStyle.Circle(root, "Face", d, Vector2.Zero, UiStyle.Palette.SunsetDeep);

@@ -16,7 +16,9 @@ namespace HazardArena.Content.UI.MainMenu;
 /// The "MainMenuUI" screen: title in the middle of the top, the player's card top left, balances and settings
 /// top right, round feature buttons down both sides (each with an alert dot), the big play button at the
 /// bottom, and free room in the middle for the 3D backdrop. Laid out on the 1920×1080 reference canvas with
-/// every group anchored to its own screen edge, so other aspect ratios only move the groups apart.
+/// every group anchored to its own screen edge, so wider or taller screens only move the groups apart. On a
+/// portrait screen the player's card drops under the balances, the title under the card, and the boosters
+/// strip goes to the bottom centre with the play button above it.
 /// </summary>
 public static class MainMenuUITemplate
 {
@@ -50,6 +52,7 @@ public static class MainMenuUITemplate
         _ = new GameObject(Name, root);
         root.Stretch();
         var ui = root.GameObject.AddComponent<MainMenuUI>();
+        var layout = root.GameObject.AddComponent<OrientationLayout>();
         var palette = UiStyle.Palette.Toys;
 
         // Title, top centre, under the top bar: at 16:9 the balances reach the middle of the top edge.
@@ -57,9 +60,11 @@ public static class MainMenuUITemplate
         var title = UiStyle.ShadowedText(top, "Title", TitleKey, 96, new Vector2(1000, 120), new Vector2(0, -225),
             UiStyle.Palette.Accent, UiStyle.Palette.PanelRim.WithAlpha(0.8f));
         Localize(title, TitleKey, shadowed: true);
+        Turn(layout, top, new Vector2(0, -PortraitCardDrop - PortraitTitleDrop));
 
         // Player card, top left.
         var topLeft = Anchor("TopLeft", root, new Vector2(0f, 1f));
+        Turn(layout, topLeft, new Vector2(0, -PortraitCardDrop));
         var card = UiStyle.Panel(topLeft, "PlayerCard", new Vector2(470, 140), new Vector2(280, -95));
         card.RaycastTarget = false;
         UiStyle.Circle(card.Transform, "Avatar", 116, new Vector2(-160, 0), UiStyle.Palette.Sky);
@@ -103,9 +108,23 @@ public static class MainMenuUITemplate
         // The boosters strip sits bottom left, the play button bottom centre.
         var bottomLeft = Anchor("BottomLeft", root, new Vector2(0f, 0f));
         ui.BoostersUI = BuildBoostersUI(bottomLeft, new Vector2(350, 125), icons);
+        layout.Add(bottomLeft, new(Vector2.Zero, Vector2.Zero), new(new Vector2(0.5f, 0f), new Vector2(-350, 0)));
         var bottom = Anchor("Bottom", root, new Vector2(0.5f, 0f));
         ui.PlayButton = BuildPlayButton(bottom, new Vector2(0, 140));
+        Turn(layout, bottom, new Vector2(0, PortraitPlayRise));
         return root.GameObject;
+    }
+
+    /// <summary>Portrait: the player's card goes a row lower, the title below it, the play button over the boosters.</summary>
+    public const float PortraitCardDrop = 150f;
+    public const float PortraitTitleDrop = 20f;
+    public const float PortraitPlayRise = 275f;
+
+    /// <summary>Moves an edge group by an offset on portrait screens, keeping its anchor.</summary>
+    private static void Turn(OrientationLayout layout, RectTransform group, Vector2 portraitOffset)
+    {
+        var anchor = group.AnchorMin;
+        layout.Add(group, new(anchor, Vector2.Zero), new(anchor, portraitOffset));
     }
 
     public const string FreeCoinsKey = "MainMenu_FreeCoins";

@@ -18,16 +18,13 @@ public static class DailyQuestWindowTemplate
     public const int ViewCount = 3;
     public static readonly Vector2 Size = new(1400, 800);
     public static readonly Vector2 RowSize = new(1240, 176);
-    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
-    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
 
     public static GameObject Build()
     {
         var (window, face) = UiStyle.Window<DailyQuestWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
-            "Daily quests");
-        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
+            "Daily quests", UiStyle.LiftedCountersReserve);
         CommonControls.LocalizeAll(face.Transform.Find("Header")!, HeaderKey);
         window.CloseButton = UiStyle.CloseButton(face.Transform, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
         for (int i = 0; i < ViewCount; i++)

@@ -18,14 +18,12 @@ public static class DailyRewardWindowTemplate
     public const int ViewCount = 7;
     public const int CardsPerRow = 4;
     public static readonly Vector2 Size = new(1560, 800);
-    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
-    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
 
     public static GameObject Build()
     {
-        var (window, face, closeButton) = RewardCards.Window<DailyRewardWindow>(Name, "Daily rewards", Size, PanelOffset, HeaderKey);
+        var (window, face, closeButton) = RewardCards.Window<DailyRewardWindow>(Name, "Daily rewards", Size, HeaderKey);
         window.CloseButton = closeButton;
         RewardCards.Grid(face.Transform, ViewCount, CardsPerRow, "DailyRewardView", 0, TakeKey, card =>
         {

@@ -16,14 +16,12 @@ public static class PlaytimeGiftWindowTemplate
     public const string TakeKey = "PlaytimeGiftWindow_Take";
     public const int ViewCount = 6;
     public static readonly Vector2 Size = new(1200, 800);
-    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
-    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content) => CommonBundle.RegisterWindow(content, Name, Build);
 
     public static GameObject Build()
     {
-        var (window, face, closeButton) = RewardCards.Window<PlaytimeGiftWindow>(Name, "Playtime gifts", Size, PanelOffset, HeaderKey);
+        var (window, face, closeButton) = RewardCards.Window<PlaytimeGiftWindow>(Name, "Playtime gifts", Size, HeaderKey);
         window.CloseButton = closeButton;
         RewardCards.Grid(face.Transform, ViewCount, 3, "PlaytimeGiftView", 3, TakeKey, card =>
         {

@@ -30,8 +30,6 @@ public static class PurchaseShopWindowTemplate
     public static readonly Vector2 WindowSize = new(1400, 800);
     public static readonly Vector2 CardSize = new(240, 256);
     public const float CardStep = 266f;
-    /// <summary>The panel sits low enough that the balances lifted over the windows leave its header and close button clear.</summary>
-    public static readonly Vector2 PanelOffset = new(0, -80);
 
     public static void Register(ContentCatalogue content)
     {
@@ -47,8 +45,7 @@ public static class PurchaseShopWindowTemplate
     public static GameObject Build(Template softView, Template hardView)
     {
         var (window, face) = UiStyle.Window<PurchaseShopWindow>(Name, WindowSize, ShowAnimationType.FromTop,
-            HideAnimationType.ToTop, HeaderKey);
-        ((RectTransform)face.Transform.Parent!).AnchoredPosition = PanelOffset;
+            HideAnimationType.ToTop, HeaderKey, UiStyle.LiftedCountersReserve);
         LeaderboardWindowTemplate.LocalizeHeader(face.Transform);
         window.SoftCurrencyViewPrefab = softView;
         window.HardCurrencyViewPrefab = hardView;
