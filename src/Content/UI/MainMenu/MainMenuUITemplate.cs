@@ -26,8 +26,8 @@ public static class MainMenuUITemplate
     public const float RoundButtonSize = 132f;
     public const float AlertSize = 46f;
     public const float SideButtonSize = 116f;
-    public const float SideColumnTop = 300f;
-    public const float SideColumnStep = 170f;
+    public const float SideColumnTop = 290f;
+    public const float SideColumnStep = 160f;
     public static readonly Vector2 PlayButtonSize = new(560, 176);
 
     public const string TitleKey = "MainMenu_Title";
