@@ -37,6 +37,20 @@ public class Label : Graphic
     public bool WordWrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Keeps each line whole and draws the text smaller when its widest line would not fit the rectangle, so a
+    /// longer translation stays on one line inside its box. Takes the place of <see cref="WordWrap"/>.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    private float _fitSize;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
+    public float DrawnFontSize
+    {
+        get { Layout(); return _fitSize; }
+    }
+
     public Font ResolvedFont => Font ?? UiFonts.Get(Bold);
 
     /// <summary>The lines as laid out for the current rectangle.</summary>
@@ -72,19 +86,21 @@ public class Label : Graphic
         var font = ResolvedFont;
         float width = RectTransform.Rect.Width;
         bool window = Screen.HasWindow;
-        if (ReferenceEquals(_laidText, _text) && _laidSize == FontSize && _laidWidth == width && _laidWrap == WordWrap
+        bool wrap = WordWrap && !ShrinkToFit;
+        if (ReferenceEquals(_laidText, _text) && _laidSize == FontSize && _laidWidth == width && _laidWrap == wrap
             && _laidFont == font && _laidFontVersion == font.Version && _laidWindow == window) return;
         _laidText = _text;
         _laidSize = FontSize;
         _laidWidth = width;
-        _laidWrap = WordWrap;
+        _laidWrap = wrap;
         _laidFont = font;
         _laidWindow = window;
         _lines.Clear();
+        _fitSize = FontSize;
         foreach (var paragraph in _text.Split('\n'))
         {
             float full = Measure(font, paragraph);
-            if (!WordWrap || full <= width)
+            if (!wrap || full <= width)
             {
                 _lines.Add(new TextLine(paragraph, full));
                 continue;
@@ -102,6 +118,17 @@ public class Label : Graphic
             }
             _lines.Add(new TextLine(current, Measure(font, current)));
         }
+        if (ShrinkToFit && width > 0)
+        {
+            float widest = 0;
+            foreach (var line in _lines) widest = MathF.Max(widest, line.Width);
+            if (widest > width)
+            {
+                float k = width / widest;
+                _fitSize = FontSize * k;
+                for (int i = 0; i < _lines.Count; i++) _lines[i] = new TextLine(_lines[i].Text, _lines[i].Width * k);
+            }
+        }
         // Measuring may have added glyphs and bumped the font.
         _laidFontVersion = font.Version;
     }
@@ -114,7 +141,8 @@ public class Label : Graphic
         Layout();
         var font = ResolvedFont;
         var rect = RectTransform.Rect;
-        float lineHeight = FontSize * LineHeightFactor * LineSpacing;
+        float size = _fitSize;
+        float lineHeight = size * LineHeightFactor * LineSpacing;
         float total = lineHeight * _lines.Count;
         int column = (int)Alignment % 3, row = (int)Alignment / 3;
         float top = row switch
@@ -123,8 +151,8 @@ public class Label : Graphic
             1 => rect.Center.Y + total / 2,
             _ => rect.Y + total,
         };
-        float pixelSize = FontSize * state.PixelScale;
-        float pad = (lineHeight - FontSize) / 2;
+        float pixelSize = size * state.PixelScale;
+        float pad = (lineHeight - size) / 2;
         var m = state.LocalToScreen;
         for (int i = 0; i < _lines.Count; i++)
         {

@@ -43,6 +43,26 @@ public class LayoutTests
         Assert.True(canvas.RectTransform.Size.Y >= (h > w ? 1080 : 1600) - 0.01f);
     }
 
+    [Fact]
+    public void A_label_that_shrinks_to_fit_keeps_one_line_inside_its_box_and_short_texts_at_full_size()
+    {
+        using var f = new UiFixture();
+        var canvas = UiFixture.Canvas();
+        var label = UiFixture.Element("Label", canvas.Transform, new Vector2(300, 60)).GameObject.AddComponent<Label>();
+        label.FontSize = 40;
+        label.Text = "Players left on the arena: 15";
+        Assert.True(label.Lines.Count > 1);
+
+        label.ShrinkToFit = true;
+        var line = Assert.Single(label.Lines);
+        Assert.Equal(label.Text, line.Text);
+        Assert.InRange(line.Width, 299f, 300.01f);
+        Assert.True(label.DrawnFontSize < 40);
+
+        label.Text = "15";
+        Assert.Equal(40, label.DrawnFontSize);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

@@ -61,13 +61,15 @@ public static class GameUITemplate
 
     private static PlayerCountView PlayersLeft(RectTransform parent)
     {
-        var size = new Vector2(480, 100);
+        var size = new Vector2(520, 100);
         var root = HudLayout.Pin(UiStyle.Element("PlayersLeft", parent, size), new Vector2(0.5f, 1),
             new Vector2(0, -Margin - size.Y / 2));
         UiStyle.Rounded(root, "Shadow", size, UiStyle.ShadowOffset, UiStyle.Palette.Shadow, size.Y / 2);
         UiStyle.Rounded(root, "Pill", size, Vector2.Zero, UiStyle.Palette.PanelRim.WithAlpha(0.85f), size.Y / 2);
         var view = root.GameObject.AddComponent<PlayerCountView>();
         view.Text = UiStyle.Text(root, "Count", "", 50, size - new Vector2(40, 0), Vector2.Zero, UiStyle.Palette.TextLight);
+        // Longer translations get smaller rather than break out of the pill.
+        view.Text.ShrinkToFit = true;
         return view;
     }
 
