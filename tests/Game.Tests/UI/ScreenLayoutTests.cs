@@ -36,16 +36,17 @@ public sealed class ScreenLayoutTests : IDisposable
         Screen.Height = _height;
     }
 
-    public static TheoryData<int, int, string> Sizes => new()
+    public static TheoryData<int, int, string, DeviceType> Sizes => new()
     {
-        { 800, 600, "English" },
-        { 1280, 720, "English" },
-        { 1920, 1080, "English" },
-        { 2560, 1440, "English" },
-        { 1200, 500, "English" },
-        { 540, 700, "English" },
-        { 540, 700, "Russian" },
-        { 800, 600, "Russian" },
+        { 800, 600, "English", DeviceType.Mobile },
+        { 1280, 720, "English", DeviceType.Mobile },
+        { 1920, 1080, "English", DeviceType.Mobile },
+        { 2560, 1440, "English", DeviceType.Mobile },
+        { 1200, 500, "English", DeviceType.Mobile },
+        { 540, 700, "English", DeviceType.Mobile },
+        { 540, 700, "Russian", DeviceType.Mobile },
+        { 800, 600, "Russian", DeviceType.Desktop },
+        { 540, 700, "English", DeviceType.Desktop },
     };
 
     private static string ReturningPlayer() => SaveDataJson.Serialize(new SaveData
@@ -58,11 +59,11 @@ public sealed class ScreenLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_menu_every_window_and_the_match_hud_fit_the_screen(int width, int height, string language)
+    public void The_menu_every_window_and_the_match_hud_fit_the_screen(int width, int height, string language, DeviceType device)
     {
         Screen.Width = width;
         Screen.Height = height;
-        using var run = new GameRun(ReturningPlayer(), Enum.Parse<Language>(language));
+        using var run = new GameRun(ReturningPlayer(), Enum.Parse<Language>(language), device);
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Errors(run));
         run.Runtime.Step(Second, GameRun.FrameTime);
         var ui = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
@@ -103,13 +104,14 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.True(run.StepUntil(() => hud.GameBoostersUI!.GameObject.ActiveInHierarchy && hud.StartTimerView!.GameObject.ActiveInHierarchy,
             20 * Second), Errors(run));
         run.Runtime.Step(Second, GameRun.FrameTime);
-        Assert.Equal(DeviceType.Mobile, hud.DeviceType);
+        Assert.Equal(device, hud.DeviceType);
         var controls = new List<GameObject>
         {
             hud.PauseButton!.GameObject, hud.PlayerCountView!.GameObject, hud.GameEventInfoView!.GameObject,
             hud.StartTimerView!.GameObject, hud.SoftCurrencyView!.GameObject,
-            UiDriver.Find("UICanvas/MobileControls/Joystick")!, UiDriver.Find("UICanvas/MobileControls/JumpButton")!,
         };
+        if (device == DeviceType.Desktop) controls.Add(hud.TabButtonHint!);
+        else controls.AddRange(new[] { UiDriver.Find("UICanvas/MobileControls/Joystick")!, UiDriver.Find("UICanvas/MobileControls/JumpButton")! });
         controls.AddRange(hud.GameBoostersUI!.BoosterCards.Select(c => c.GameObject));
         Assert.False(string.IsNullOrEmpty(hud.GameEventInfoView.DescriptionText!.Text));
         AssertApart(controls);
