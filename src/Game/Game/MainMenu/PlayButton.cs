@@ -40,8 +40,12 @@ public sealed class PlayButton : Component
 
         _playButtonObliqueSequence.Kill();
         if (ButtonOblique == null || ButtonObliqueEndPoint == null) return;
+        // Swept in the shared parent's own space when it can be, so a resized or turned screen keeps it on the button.
+        var sweep = ButtonOblique.Parent == ButtonObliqueEndPoint.Parent
+            ? ButtonOblique.TweenLocalPosition(ButtonObliqueEndPoint.LocalPosition, ShineMoveTime)
+            : ButtonOblique.TweenPosition(ButtonObliqueEndPoint.Position, ShineMoveTime);
         _playButtonObliqueSequence = Tweens.Sequence()
-            .Append(ButtonOblique.TweenPosition(ButtonObliqueEndPoint.Position, ShineMoveTime).SetEase(Ease.Linear))
+            .Append(sweep.SetEase(Ease.Linear))
             .AppendInterval(ShineWaitTime)
             .SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Restart);
