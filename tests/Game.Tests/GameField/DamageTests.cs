@@ -130,6 +130,18 @@ public sealed class DamageTests : IDisposable
         damage.StartGameplay(); // records were cleared with the routine
         Passes(30);
         Assert.Single(health.Hits);
+
+        // Taken down before its routine ever ran: what it recorded goes all the same.
+        var unstarted = new GameObject("unstarted").AddComponent<ProbeDamage>();
+        unstarted.Construct(1f, 5);
+        var other = new FakeHealth();
+        unstarted.Init();
+        unstarted.Expose(other);
+        unstarted.DeInit();
+        unstarted.Init();
+        unstarted.StartGameplay();
+        Passes(30);
+        Assert.Empty(other.Hits);
     }
 
     [Fact]
