@@ -6,11 +6,9 @@ namespace HazardArena.Game.Core.Services.Timer;
 /// <summary>A countdown in game time, stepped once per frame on the routine runner.</summary>
 public sealed class Timer
 {
-    /// <summary>
-    /// What is left below this counts as run out: frame times are floats, so a duration that is a whole number
-    /// of frames can leave a rest of a few microseconds that would cost a whole extra frame.
-    /// </summary>
-    public const double EndTolerance = 1e-5;
+    // What is left below this counts as run out: frame times are floats, so a duration that is a whole number
+    // of frames can leave a rest of a few microseconds that would cost a whole extra frame.
+    private const double EndTolerance = 1e-5;
 
     private readonly ICoroutineRunner _coroutineRunner;
     private float _time;
