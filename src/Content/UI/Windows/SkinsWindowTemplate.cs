@@ -59,7 +59,8 @@ public static class SkinsWindowTemplate
             PetTimerKey, new Vector2(-250, 275), Localizer.Get("SkinsWindow_PetsTab"), icons);
 
         var lockObj = UiStyle.Element("SkinImageLock", f, PreviewSize, PreviewPosition);
-        UiStyle.Rounded(lockObj, "Shade", PreviewSize, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.25f), 32);
+        // A light veil only: the padlock says it is locked, and the colours stay those of the card.
+        UiStyle.Rounded(lockObj, "Shade", PreviewSize, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.12f), 32);
         var padlock = UiStyle.Element("Padlock", lockObj, new Vector2(120), new Vector2(210, 210));
         UiStyle.Circle(padlock, "Back", 120, Vector2.Zero, UiStyle.Palette.PanelRim);
         // Drawn from shapes: the interface font has no padlock glyph.
