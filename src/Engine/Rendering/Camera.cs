@@ -28,6 +28,16 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>A light of the camera's own instead of the scene's (see <see cref="CameraLight"/>); null for the scene's.</summary>
+    public CameraLight? Light { get; set; }
+
+    /// <summary>The direction the light travels for this camera's drawing, in world space.</summary>
+    public Vector3 LightDirection
+        => Light == null ? RenderSettings.LightDirection : MathUtil.NormalizeSafe(Vector3.Transform(Light.LocalDirection, Transform.Rotation));
+
+    public Color LightColor => Light?.LightColor ?? RenderSettings.LightColor;
+    public Color AmbientColor => Light?.AmbientColor ?? RenderSettings.AmbientColor;
+
     /// <summary>The camera drawing the screen, or null.</summary>
     public static Camera? Main => EngineRuntime.CurrentOrNull is { } rt ? RenderWorld.For(rt).MainCamera : null;
 

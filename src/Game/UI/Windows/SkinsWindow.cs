@@ -18,6 +18,11 @@ public sealed class SkinsWindow : BaseWindow
 {
     public const string UseSkinKey = "SkinsWindow_UseSkin";
     public const string InUseSkinKey = "SkinsWindow_InUseSkin";
+    public const string SkinsTitleKey = "SkinsWindow_Title";
+    public const string PetsTitleKey = "SkinsWindow_PetsTitle";
+
+    /// <summary>The window's title; it names the collection of the shown tab.</summary>
+    public Label? TitleText;
 
     public ButtonWithClickSound? CloseButton;
     public ButtonWithClickSound? UseButton;
@@ -69,6 +74,7 @@ public sealed class SkinsWindow : BaseWindow
         PetSkinsTab?.Init(skinsConfig.PetSkins, audioService, currencySpriteSetup, onSkinImageClick, _onTabClicked, onFreeButtonClick);
         PetSkinsTab?.Hide();
         _currentTab = PlayerSkinsTab;
+        UpdateTitle();
 
         InitCurrencyView(SoftCurrencyView, currencyController.Soft);
         InitCurrencyView(HardCurrencyView, currencyController.Hard);
@@ -148,6 +154,7 @@ public sealed class SkinsWindow : BaseWindow
         _currentTab.Hide();
         _currentTab = next;
         _currentTab.Show();
+        UpdateTitle();
         _onTabButtonClick?.Invoke(tabType);
     }
 
@@ -155,6 +162,12 @@ public sealed class SkinsWindow : BaseWindow
     {
         Hide();
         _onClose?.Invoke();
+    }
+
+    private void UpdateTitle()
+    {
+        if (TitleText == null || _currentTab == null) return;
+        TitleText.Text = Localizer.Get(_currentTab.SkinsTabType == SkinsTabType.PlayerPets ? PetsTitleKey : SkinsTitleKey);
     }
 
     private void InitCurrencyView(CurrencyView? view, Currency balance)

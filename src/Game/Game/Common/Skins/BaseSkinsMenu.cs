@@ -43,7 +43,21 @@ public abstract class BaseSkinsMenu
     public bool IsSkinDownload { get; protected set; }
 
     public IReadOnlyList<SkinConfig> CurrentSkinsConfig { get; set; } = [];
-    public int CurrentSkinID { get; set; }
+    /// <summary>The worn id; every change (read, bought, granted, used) raises <see cref="CurrentSkinChanged"/>.</summary>
+    public int CurrentSkinID
+    {
+        get => _currentSkinID;
+        set
+        {
+            if (_currentSkinID == value) return;
+            _currentSkinID = value;
+            CurrentSkinChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<int>? CurrentSkinChanged;
+
+    private int _currentSkinID;
     public int ChoosenSkinID { get; set; }
     public List<int> AvailableSkinIDs { get; set; } = new();
 
