@@ -115,6 +115,12 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
             Log.Error($"Stored save data is not valid JSON: {e.Message}");
             return null;
         }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException)
+        {
+            // Start-up must never stop on a stored text: what cannot be read is kept aside like bad JSON.
+            Log.Error($"Stored save data could not be read: {e.Message}");
+            return null;
+        }
         if (data.CurrencySaveData.Soft.CurrencyType == 0)
         {
             Log.Error("Stored save data has no currency kind");
