@@ -36,12 +36,17 @@ internal static class SaveDataReader
             object? current = member.Get(target);
             if (TryRead(member.Type, property.Value, current, path + property.Name, repairs, out var value))
                 member.Set(target, value);
+            else
+                repairs[^1] += ", default used";
         }
         foreach (var (name, _) in members)
             if (!seen.Contains(name)) repairs.Add($"{path}{name}: missing, default used");
     }
 
-    /// <summary>False (with a note) when the value cannot be used and the field keeps <paramref name="current"/>.</summary>
+    /// <summary>
+    /// False when the value cannot be used and the field keeps <paramref name="current"/>; the note it then adds
+    /// last is finished by the caller with what became of the field.
+    /// </summary>
     private static bool TryRead(Type type, JsonElement element, object? current, string path, List<string> repairs,
         out object? value)
     {
@@ -91,7 +96,7 @@ internal static class SaveDataReader
         {
             // A field whose new-document default is none may stay none.
             if (current == null && !type.IsValueType) return true;
-            repairs.Add($"{path}: null, default used");
+            repairs.Add($"{path}: null");
             return false;
         }
 
@@ -106,10 +111,10 @@ internal static class SaveDataReader
                 object? fresh = itemType.IsValueType ? Activator.CreateInstance(itemType) : null;
                 if (item.ValueKind == JsonValueKind.Null)
                     repairs.Add($"{itemPath}: null entry dropped");
-                else if (TryRead(itemType, item, fresh, itemPath, repairs, out var itemValue) && itemValue != null)
+                else if (!TryRead(itemType, item, fresh, itemPath, repairs, out var itemValue))
+                    repairs[^1] += ", entry dropped";
+                else if (itemValue != null)
                     items.Add(itemValue);
-                else
-                    repairs.Add($"{itemPath}: entry dropped");
             }
             if (type.IsArray)
             {
@@ -133,7 +138,7 @@ internal static class SaveDataReader
     {
         string text = element.GetRawText();
         if (text.Length > 40) text = text[..40] + "...";
-        repairs.Add($"{path}: {text} is not of the stored type, default used");
+        repairs.Add($"{path}: {text} is not of the stored type");
         return false;
     }
 
