@@ -116,16 +116,22 @@ public static class SaveDataRepair
     private static void Quests(DailyQuestsSaveData quests, List<string> repairs)
     {
         const string path = "DailyQuestsSaveData.DailyQuestSaveDatas";
-        DropIf(quests.DailyQuestSaveDatas,
-            q => !Enum.IsDefined(q.DailyQuestType) || (q.Reward != null && !Enum.IsDefined(q.Reward.RewardType)),
-            path, "a quest of an unknown kind or reward", repairs);
+        int dropped = DropIf(quests.DailyQuestSaveDatas,
+            // Every quest the game draws has a kind and a reward; one without cannot be shown or paid.
+            q => !Enum.IsDefined(q.DailyQuestType) || q.Reward == null || !Enum.IsDefined(q.Reward.RewardType),
+            path, "a quest of an unknown kind or without a known reward", repairs);
+        if (dropped > 0 && quests.DailyQuestSaveDatas.Count == 0 && quests.RawLastQuestsRefreshTime != 0)
+        {
+            // Nothing left to play for today: let the menu draw a new set.
+            repairs.Add("DailyQuestsSaveData.RawLastQuestsRefreshTime: no quest left, set to 0 so new ones are drawn");
+            quests.RawLastQuestsRefreshTime = 0;
+        }
         for (int i = 0; i < quests.DailyQuestSaveDatas.Count; i++)
         {
             var quest = quests.DailyQuestSaveDatas[i];
             quest.CurrentCount = AtLeastZero(quest.CurrentCount, $"{path}[{i}].CurrentCount", repairs);
             quest.TargetCount = AtLeastZero(quest.TargetCount, $"{path}[{i}].TargetCount", repairs);
-            if (quest.Reward != null)
-                quest.Reward.Count = AtLeastZero(quest.Reward.Count, $"{path}[{i}].Reward.Count", repairs);
+            quest.Reward!.Count = AtLeastZero(quest.Reward.Count, $"{path}[{i}].Reward.Count", repairs);
         }
     }
 
@@ -150,9 +156,10 @@ public static class SaveDataRepair
         raw = repaired;
     }
 
-    private static void DropIf<T>(List<T> list, Predicate<T> bad, string path, string what, List<string> repairs)
+    private static int DropIf<T>(List<T> list, Predicate<T> bad, string path, string what, List<string> repairs)
     {
         int removed = list.RemoveAll(bad);
         if (removed > 0) repairs.Add($"{path}: {removed} entr{(removed == 1 ? "y" : "ies")} dropped ({what})");
+        return removed;
     }
 }

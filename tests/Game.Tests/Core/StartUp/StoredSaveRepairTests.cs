@@ -84,6 +84,9 @@ public class StoredSaveRepairTests
         ["reward day -7"] = new(d => Set(d, "DailyRewardSaveData.CurrentRewardDay", "-7"), "CurrentRewardDay", s => s.DailyRewardSaveData.CurrentRewardDay, 1),
         ["reward day 1000"] = new(d => Set(d, "DailyRewardSaveData.CurrentRewardDay", "1000"), "CurrentRewardDay", s => s.DailyRewardSaveData.CurrentRewardDay, 1),
         ["quest reward -400"] = new(d => d["DailyQuestsSaveData"]!["DailyQuestSaveDatas"]![0]!["Reward"]!["Count"] = -400, "Reward.Count", s => s.DailyQuestsSaveData.DailyQuestSaveDatas[0].Reward!.Count, 0),
+        // The menu draws a new set for the one that could not be kept.
+        ["quest without reward"] = new(d => d["DailyQuestsSaveData"]!["DailyQuestSaveDatas"]![0]!["Reward"] = null, "DailyQuestSaveDatas: 1 entry dropped",
+            s => s.DailyQuestsSaveData.DailyQuestSaveDatas.TrueForAll(q => q.Reward != null) && s.DailyQuestsSaveData.DailyQuestSaveDatas.Count > 0, true),
         ["ad booster 999"] = new(d => Set(d, "BoostersSaveData.AdBooster", "999"), "AdBooster", s => s.BoostersSaveData.AdBooster, BoosterType.RunBoost),
         ["damaged key name"] = new(d =>
         {
