@@ -121,6 +121,40 @@ public class SaveLoadServiceTests
         Assert.Equal(0, _storage.SaveCount);
     }
 
+    private sealed class Feature : ISaveReader, ISaveWriter
+    {
+        public bool Throws;
+        public int Reads, Writes;
+        public void ReadSave(SaveData saveData)
+        {
+            Reads++;
+            if (Throws) throw new InvalidOperationException("broken");
+        }
+        public void WriteSave(SaveData saveData) => Writes++;
+    }
+
+    [Fact]
+    public void A_reader_that_throws_is_logged_the_others_still_read_and_its_state_is_never_written_back()
+    {
+        using var cap = Log.Capture();
+        var broken = new Feature { Throws = true };
+        var healthy = new Feature();
+        _handler.SaveData = new SaveData();
+        foreach (var feature in new[] { broken, healthy })
+        {
+            _handler.RegisterSaveReader(feature);
+            _handler.RegisterSaveWriter(feature);
+        }
+
+        _handler.InformSaveReaders();
+        _service.Init();
+        Save();
+
+        Assert.Equal((1, 1), (broken.Reads, healthy.Reads));
+        Assert.Equal((0, 1), (broken.Writes, healthy.Writes));
+        Assert.Contains(cap.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error && l.Message.Contains("Feature could not read"));
+    }
+
     [Fact]
     public void Clean_documents_load_to_the_same_text_without_a_word()
     {
