@@ -37,6 +37,7 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     private float _startTime;
     private List<int> _receivedGifts = new();
     private bool _timerRegistered;
+    private bool _counting;
 
     public PlaytimeGiftController(ITimerService timerService, IWindowManager windowManager, IConfigProvider configProvider,
         ISpriteSetupProvider spriteSetupProvider, IAnalyticsService analyticsService, IAudioService audioService)
@@ -65,7 +66,11 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     }
 
     /// <summary>Play time counted so far in this series.</summary>
-    public float TimeSpend => MaxTime - (_playtimeGiftTimer?.TimeLeft ?? 0f);
+    public float TimeSpend => MaxTime - CountdownLeft;
+
+    // Until this scope starts counting (the first match waits for its tutorial window) the countdown stands where
+    // the document left it; the timer's own value is still 0 then and would read as every gift unlocked.
+    private float CountdownLeft => _counting && _playtimeGiftTimer != null ? _playtimeGiftTimer.TimeLeft : _startTime;
 
     public void Init()
     {
@@ -93,7 +98,11 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     public void StartGameplay()
     {
         if (_playtimeGiftTimer == null) Log.Error("PlaytimeGiftController started before Init");
-        else _playtimeGiftTimer.StartTimer(_startTime);
+        else
+        {
+            _playtimeGiftTimer.StartTimer(_startTime);
+            _counting = true;
+        }
     }
 
     public void DeInit()
@@ -108,7 +117,7 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     public void WriteSave(SaveData saveData)
     {
         saveData.PlaytimeGiftsSaveData.ReceivedGifts = _receivedGifts;
-        saveData.PlaytimeGiftsSaveData.TimeLeft = _playtimeGiftTimer?.TimeLeft ?? _startTime;
+        saveData.PlaytimeGiftsSaveData.TimeLeft = CountdownLeft;
     }
 
     public void ShowPlaytimeGiftWindow(Action? onClose)
