@@ -193,12 +193,7 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         _gameEventInfoController.DeInit();
     }
 
-    public void InformSaveReaders()
-    {
-        var saveData = _saveDataHandler.SaveData;
-        if (saveData == null) return;
-        foreach (var reader in _saveDataHandler.SaveReaders) reader.ReadSave(saveData);
-    }
+    public void InformSaveReaders() => _saveDataHandler.InformSaveReaders();
 
     /// <summary>Starts the match's start sequence; it goes on across frames.</summary>
     public void StartGameplay() => _startRoutine = _coroutineRunner.StartCoroutine(StartGameplayRoutine());

@@ -194,12 +194,7 @@ public sealed class MainMenuManager : ISceneEntryPoint
         _purchaseShopMediator.OpenPurchaseShopWindow(_onShopWindowClosed);
     }
 
-    public void InformSaveReaders()
-    {
-        var saveData = _saveDataHandler.SaveData;
-        if (saveData == null) return;
-        foreach (var reader in _saveDataHandler.SaveReaders) reader.ReadSave(saveData);
-    }
+    public void InformSaveReaders() => _saveDataHandler.InformSaveReaders();
 
     public IEnumerator StartGameplay()
     {
