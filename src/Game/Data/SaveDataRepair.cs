@@ -10,6 +10,9 @@ public sealed class SaveDataLimits
 {
     public IReadOnlySet<int>? PlayerSkinIds { get; init; }
     public IReadOnlySet<int>? PetSkinIds { get; init; }
+
+    /// <summary>The last configured reward day; null keeps the shipped cycle's.</summary>
+    public int? LastRewardDay { get; init; }
 }
 
 /// <summary>
@@ -21,8 +24,8 @@ public static class SaveDataRepair
     /// <summary>Largest balance kept; beyond it the counters and prices stop meaning anything.</summary>
     public const double MaxBalance = 1_000_000_000d;
 
-    /// <summary>Reward days run 1 to 6: the day after day 6 is day 1.</summary>
-    public const int LastRewardDay = 6;
+    /// <summary>The shipped cycle's last reward day, used when the configuration is not known.</summary>
+    public const int LastRewardDay = 7;
 
     public static void Repair(SaveData data, SaveDataLimits? limits, List<string> repairs)
     {
@@ -49,9 +52,10 @@ public static class SaveDataRepair
         currency.Hard = Balance(currency.Hard, CurrencyType.Hard, "CurrencySaveData.Hard", repairs);
 
         var daily = data.DailyRewardSaveData;
-        if (daily.CurrentRewardDay is < 1 or > LastRewardDay)
+        int lastDay = limits?.LastRewardDay is > 0 and var day ? day : LastRewardDay;
+        if (daily.CurrentRewardDay < 1 || daily.CurrentRewardDay > lastDay)
         {
-            repairs.Add($"DailyRewardSaveData.CurrentRewardDay: {daily.CurrentRewardDay} is outside days 1 to {LastRewardDay}, 1 used");
+            repairs.Add($"DailyRewardSaveData.CurrentRewardDay: {daily.CurrentRewardDay} is outside days 1 to {lastDay}, 1 used");
             daily.CurrentRewardDay = 1;
         }
         Time(ref daily.RawLastRewardTime, "DailyRewardSaveData.RawLastRewardTime", repairs);

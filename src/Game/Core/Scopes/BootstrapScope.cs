@@ -155,11 +155,12 @@ public sealed class BootstrapScope : Component
     private ISaveLoadService GetSaveLoadService(ISaveDataHandler saveDataHandler, IConfigProvider configProvider)
         => new PreferencesJsonSaveLoadService(saveDataHandler, Settings!.Storage, () => SaveLimits(configProvider));
 
-    // Stored skin ids are checked against the skins the configuration knows.
+    // Stored skin ids and the reward day are checked against what the configuration knows.
     private static SaveDataLimits SaveLimits(IConfigProvider configs) => new()
     {
         PlayerSkinIds = configs.SkinsConfig.PlayerSkins.Select(s => s.ID).ToHashSet(),
         PetSkinIds = configs.SkinsConfig.PetSkins.Select(s => s.ID).ToHashSet(),
+        LastRewardDay = configs.DailyRewardsConfig.DailyRewardConfigs.Select(d => d.Day).DefaultIfEmpty(0).Max(),
     };
 
     private static IAuthorizationService GetAuthorizationService(ISaveLoadService saveLoadService, ISaveDataHandler saveDataHandler)

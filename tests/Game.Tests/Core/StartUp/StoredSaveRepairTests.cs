@@ -83,6 +83,7 @@ public class StoredSaveRepairTests
         ["owned skin 99999"] = new(d => Set(d, "PlayerSaveData.PlayerSkinsData.AvailableSkinIDs", "[0,3,99999]"), "AvailableSkinIDs", s => string.Join(",", s.PlayerSaveData.PlayerSkinsData.AvailableSkinIDs), "0,3"),
         ["reward day -7"] = new(d => Set(d, "DailyRewardSaveData.CurrentRewardDay", "-7"), "CurrentRewardDay", s => s.DailyRewardSaveData.CurrentRewardDay, 1),
         ["reward day 1000"] = new(d => Set(d, "DailyRewardSaveData.CurrentRewardDay", "1000"), "CurrentRewardDay", s => s.DailyRewardSaveData.CurrentRewardDay, 1),
+        ["reward day past the last configured"] = new(d => Set(d, "DailyRewardSaveData.CurrentRewardDay", "8"), "CurrentRewardDay", s => s.DailyRewardSaveData.CurrentRewardDay, 1),
         ["quest reward -400"] = new(d => d["DailyQuestsSaveData"]!["DailyQuestSaveDatas"]![0]!["Reward"]!["Count"] = -400, "Reward.Count", s => s.DailyQuestsSaveData.DailyQuestSaveDatas[0].Reward!.Count, 0),
         // The menu draws a new set for the one that could not be kept.
         ["quest without reward"] = new(d => d["DailyQuestsSaveData"]!["DailyQuestSaveDatas"]![0]!["Reward"] = null, "DailyQuestSaveDatas: 1 entry dropped",
