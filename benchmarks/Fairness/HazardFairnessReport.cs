@@ -48,9 +48,12 @@ public static class HazardFairnessReport
                 still += s;
                 perSeed.Add($"{t}/{s}");
             }
-            bool better = tree < still;
+            // The leave-circle event takes no health: nothing to lose either way.
+            bool nothingAtStake = tree == 0 && still == 0;
+            bool better = tree < still || nothingAtStake;
             allBetter &= better;
-            Console.WriteLine($"{name,-22} {tree,8} {still,8}   {string.Join("  ", perSeed)}{(better ? "" : "   <-- tree not better")}");
+            string mark = nothingAtStake ? "   (no health at stake)" : better ? "" : "   <-- tree not better";
+            Console.WriteLine($"{name,-22} {tree,8} {still,8}   {string.Join("  ", perSeed)}{mark}");
         }
         Console.WriteLine($"{(allBetter ? "the tree loses less on every hazard" : "the tree does not help on every hazard")} ({clock.Elapsed.TotalSeconds:F0} s)");
         return allBetter ? 0 : 1;
