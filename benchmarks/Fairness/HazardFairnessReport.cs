@@ -21,14 +21,22 @@ namespace HazardArena.Benchmarks.Fairness;
 /// Plays each hazard in a fresh headless match (the shipped configuration, the mobile bot count) once with the
 /// bots' tree and once with every bot standing where it spawned, over several seeds, and prints the health the
 /// bots lost in that turn, summed. The tree should lose less on every hazard.
-/// Run: dotnet run -c Release --project benchmarks -- fairness [seeds] [hazard names...]
+/// Run: dotnet run -c Release --project benchmarks -- fairness [seeds] [hazard names...] [--after seconds]
 /// </summary>
 public static class HazardFairnessReport
 {
     private const float FrameTime = 1f / 64f;
+    private static float _afterSeconds;
 
     public static int Run(string[] args)
     {
+        // --after S: also count the S seconds after the turn (a bot thrown out of the circle keeps losing health there).
+        int afterAt = Array.IndexOf(args, "--after");
+        if (afterAt >= 0)
+        {
+            _afterSeconds = float.Parse(args[afterAt + 1], System.Globalization.CultureInfo.InvariantCulture);
+            args = args.Take(afterAt).Concat(args.Skip(afterAt + 2)).ToArray();
+        }
         int seeds = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3;
         var only = args.Skip(1).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var names = HazardNames();
@@ -117,6 +125,7 @@ public static class HazardFairnessReport
             int before = Health();
             hazard.StartEvent();
             Until(() => !hazard.IsEventRunning, 64 * 40);
+            Until(() => false, (int)(_afterSeconds * 64));
             return before - Health();
         }
 
