@@ -60,6 +60,15 @@ public sealed class ButtonWithClickSound : Component
         Button?.OnClick.RemoveListener(_onClick);
     }
 
+    /// <summary>Clicks the button from code (a key standing in for the pointer); false when it is not clickable.</summary>
+    public bool Press()
+    {
+        var button = Button;
+        if (!_subscribed || button == null || !button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        button.OnClick.Invoke();
+        return true;
+    }
+
     private void OnClick()
     {
         _audioService?.PlaySoundByType(SoundType);

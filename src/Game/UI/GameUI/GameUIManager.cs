@@ -1,6 +1,8 @@
 using HazardArena.Game.Common.Boosters;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.Timer;
+using HazardArena.Game.Core.Services.WindowManager;
+using HazardArena.Game.GameCamera;
 using HazardArena.Game.GameLoop;
 using HazardArena.Game.GameplayControllers;
 using Timer = HazardArena.Game.Core.Services.Timer.Timer;
@@ -15,16 +17,23 @@ public sealed class GameUIManager
     private readonly PauseController _pauseController;
     private readonly GameUI _gameUI;
     private readonly Action _openPauseWindow;
+    private readonly BackKeyHandler? _backKeyHandler;
+    private readonly CursorManager? _cursorManager;
+    private readonly Action _onBackKey;
     private Timer? _timer;
 
     public GameUIManager(ITimerService timerService, IPlatformInfoProvider platformInfoProvider,
-        PauseController pauseController, GameUI gameUI)
+        PauseController pauseController, GameUI gameUI, BackKeyHandler? backKeyHandler = null,
+        CursorManager? cursorManager = null)
     {
         _timerService = timerService;
         _platformInfoProvider = platformInfoProvider;
         _pauseController = pauseController;
         _gameUI = gameUI;
+        _backKeyHandler = backKeyHandler;
+        _cursorManager = cursorManager;
         _openPauseWindow = OpenPauseWindow;
+        _onBackKey = OnBackKey;
     }
 
     public GameUI GameUI => _gameUI;
@@ -35,6 +44,7 @@ public sealed class GameUIManager
         _timer = _timerService.GetTimer(GameLoopStateMachine.TIMER_NAME);
         _gameUI.Init(_timer, _platformInfoProvider.GetDeviceType());
         _gameUI.OnPauseButtonClick += _openPauseWindow;
+        if (_backKeyHandler != null) _backKeyHandler.OnBackWithoutWindow += _onBackKey;
         _gameUI.SetSoftCurrencyViewActive(false);
     }
 
@@ -46,7 +56,16 @@ public sealed class GameUIManager
     {
         _gameUI.DeInit();
         _gameUI.OnPauseButtonClick -= _openPauseWindow;
+        if (_backKeyHandler != null) _backKeyHandler.OnBackWithoutWindow -= _onBackKey;
     }
 
     private void OpenPauseWindow() => _pauseController.OpenPauseWindow();
+
+    // Escape in play is the pause button, only while that button could be clicked. The cursor is freed, or
+    // the window's buttons could not be reached.
+    private void OnBackKey()
+    {
+        if (_gameUI.PauseButton == null || !_gameUI.PauseButton.Press()) return;
+        _cursorManager?.SetCursorVisible(true);
+    }
 }

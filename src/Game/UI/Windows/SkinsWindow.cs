@@ -34,6 +34,8 @@ public sealed class SkinsWindow : BaseWindow
     public SkinsTab? PlayerSkinsTab;
     public SkinsTab? PetSkinsTab;
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private SkinsTab? _currentTab;
     private Action? _onBuyButtonClick;
     private Action? _onUseButtonClick;
