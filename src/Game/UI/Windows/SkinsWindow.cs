@@ -83,6 +83,13 @@ public sealed class SkinsWindow : BaseWindow
         ConstructFreeSkinButton(PetSkinsTab?.FreeSkinButton, isPetSkinTimerActive, isRewardedAvailable);
     }
 
+    /// <summary>Shows each tab's free-skin button only while it has something to give.</summary>
+    public void SetFreeSkinOffers(bool playerSkinOffered, bool petSkinOffered)
+    {
+        PlayerSkinsTab?.FreeSkinButton?.GameObject.SetActive(playerSkinOffered);
+        PetSkinsTab?.FreeSkinButton?.GameObject.SetActive(petSkinOffered);
+    }
+
     public override void Show()
     {
         if (_audioService != null)

@@ -99,6 +99,8 @@ public sealed class SkinsMenuController
         window.UpdateUseButton(menu.CurrentSkinID != menu.ChoosenSkinID);
         _ = ReplaceSkinView(menu.ChoosenSkinID);
         window.SetLockObjectActive(canBuy);
+        bool rewarded = _advertisementManager.IsRewardedAvailable;
+        window.SetFreeSkinOffers(rewarded && _playerSkinsMenu.HasUnownedSkin, rewarded && _petSkinsMenu.HasUnownedSkin);
     }
 
     public async Task ReplaceSkinView(int skinID)
