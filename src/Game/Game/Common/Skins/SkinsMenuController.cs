@@ -56,6 +56,11 @@ public sealed class SkinsMenuController
     public bool IsAnyRandomSkinTimerActive
         => _playerSkinsMenu.RandomSkinRemainingTime > 0f || _petSkinsMenu.RandomSkinRemainingTime > 0f;
 
+    /// <summary>A free skin can be taken now from some tab: its cool-down is over and a skin is left to win.</summary>
+    public bool IsAnyFreeSkinOffered
+        => (_playerSkinsMenu.RandomSkinRemainingTime <= 0f && _playerSkinsMenu.HasUnownedSkin)
+           || (_petSkinsMenu.RandomSkinRemainingTime <= 0f && _petSkinsMenu.HasUnownedSkin);
+
     public void OpenSkinsWindow(Action? onClose)
     {
         _currentSkinsMenu = _playerSkinsMenu;
