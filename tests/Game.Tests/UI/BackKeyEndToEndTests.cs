@@ -68,6 +68,17 @@ public class BackKeyEndToEndTests
         Assert.IsType<SkinsWindow>(windows.GetTopWindow<BaseWindow>());
         TapEscape(run);
         Assert.Equal(0, windows.OpenCount);
+
+        // While an advertisement's cover is up, Escape cannot reach the window under it any more than a click.
+        Assert.True(UiDriver.Click(ui.SkinsButton!.GameObject));
+        run.Runtime.Step(Second, GameRun.FrameTime);
+        var skins = windows.GetTopWindow<SkinsWindow>()!;
+        Assert.True(UiDriver.Click(skins.FreeSkinButton!.Button!.GameObject));
+        TapEscape(run);
+        Assert.Same(skins, windows.GetTopWindow<SkinsWindow>());
+        run.Runtime.Step(3 * Second, GameRun.FrameTime);
+        TapEscape(run);
+        Assert.Equal(0, windows.OpenCount);
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 
