@@ -117,7 +117,17 @@ public class BackKeyEndToEndTests
         TapEscape(run);
         Assert.Equal(0, windows.OpenCount);
         Assert.False(player.IsPaused);
+        Assert.Equal(CursorLockMode.Locked, EngineInput.CursorLockState); // back to play, the mouse looks around again
         Assert.Equal("MainGame", run.ActiveSceneName);
+
+        // Opened from a freed cursor (Tab), the pause gives the cursor back as it was.
+        EngineInput.Simulation!.Tap(KeyCode.Tab);
+        run.Runtime.Step(2, GameRun.FrameTime);
+        Assert.Equal(CursorLockMode.None, EngineInput.CursorLockState);
+        TapEscape(run);
+        Assert.NotNull(windows.GetTopWindow<PauseWindow>());
+        TapEscape(run);
+        Assert.Equal(CursorLockMode.None, EngineInput.CursorLockState);
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 }
