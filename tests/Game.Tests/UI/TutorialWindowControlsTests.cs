@@ -21,8 +21,8 @@ public class TutorialWindowControlsTests
     private const int Second = 64;
 
     [Theory]
-    [InlineData(DeviceType.Desktop, Language.English, "W A S D", "Space", true)]
-    [InlineData(DeviceType.Desktop, Language.Russian, "W A S D", "Пробел", true)]
+    [InlineData(DeviceType.Desktop, Language.English, "WASD", "Space", true)]
+    [InlineData(DeviceType.Desktop, Language.Russian, "WASD", "Пробел", true)]
     [InlineData(DeviceType.Mobile, Language.English, "joystick", "jump button", false)]
     [InlineData(DeviceType.Tablet, Language.Russian, "джойстик", "кнопку прыжка", false)]
     public void TheCardsNameTheControlsOfTheDevice(DeviceType device, Language language, string move, string jump, bool hint)
