@@ -139,7 +139,7 @@ public sealed class RaylibRenderer : IRenderer
         var savedModelview = Rlgl.GetMatrixModelview();
 
         var view = cam.ViewMatrix * CameraMath.Mirror;
-        var projection = CameraMath.GlPerspective(cam.FieldOfView, (float)width / Math.Max(1, height), cam.NearClipPlane, cam.FarClipPlane);
+        var projection = CameraMath.GlProjection(cam, (float)width / Math.Max(1, height));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         ExtractPlanes(view * projection);

@@ -44,7 +44,7 @@ internal sealed class SkinsWindowFixture : IDisposable
     public readonly SaveData Document = new();
     public int Closed;
 
-    public SkinsWindowFixture()
+    public SkinsWindowFixture(TimeConfig? playerCoolDown = null)
     {
         UiContent.Register(Runtime);
         var factory = new UIFactory(new AssetProvider(), new RecordingPauseService());
@@ -54,7 +54,7 @@ internal sealed class SkinsWindowFixture : IDisposable
 
         var skins = new SkinsConfig
         {
-            FreePlayerSkinTimeConfig = new TimeConfig { Seconds = 1 },
+            FreePlayerSkinTimeConfig = playerCoolDown ?? new TimeConfig { Seconds = 1 },
             FreePetSkinTimeConfig = new TimeConfig { Seconds = 1 },
             PlayerSkins = new[] { Skin(0, Soft(0)), Skin(1, Soft(500)), Skin(2, Hard(50)) },
             PetSkins = new[] { Skin(1, Soft(300)), Skin(2, Soft(300)) },
@@ -233,5 +233,49 @@ public sealed class SkinsWindowTests
                 Assert.True(highest - lowest > 0.3f, $"{look.Name} is a speck: {highest - lowest}");
             }
         }
+    }
+
+    [Fact]
+    public void The_free_skin_is_offered_only_while_the_tab_has_a_skin_to_give()
+    {
+        using var f = new SkinsWindowFixture();
+        var w = f.Open();
+        var button = w.FreeSkinButton!;
+        foreach (var _ in new[] { 1, 2 })
+        {
+            Assert.True(button.GameObject.ActiveSelf);
+            Assert.True(UiDriver.Click(button.Button!.GameObject));
+            f.Frames(70);
+        }
+        Assert.Equal(3, f.Players.AvailableSkinIDs.Count);
+        Assert.False(button.GameObject.ActiveSelf);
+
+        // Even asked directly, no advertisement plays for nothing (each view would count for the ad quest).
+        int shown = f.Ads.RewardedShown;
+        f.Controller.OnFreeSkinButtonClick();
+        Assert.Equal(shown, f.Ads.RewardedShown);
+        Assert.Equal(3, f.Players.AvailableSkinIDs.Count);
+
+        // The pets still have theirs; a window opened again keeps the player tab's hidden.
+        UiDriver.Click(w.PetSkinsTab!.TabButton!.GameObject);
+        f.Frames(2);
+        Assert.True(w.PetSkinsTab.FreeSkinButton!.GameObject.ActiveSelf);
+        UiDriver.Click(w.CloseButton!.GameObject);
+        f.Frames(30);
+        w = f.Open();
+        Assert.False(w.PlayerSkinsTab!.FreeSkinButton!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(30, 0, 0, "1d 05:59:59")]
+    [InlineData(23, 59, 59, "23:59:58")]
+    [InlineData(0, 0, 5, "00:00:04")]
+    public void A_long_cool_down_shows_its_days(int hours, int minutes, int seconds, string afterOneSecond)
+    {
+        using var f = new SkinsWindowFixture(new TimeConfig { Hours = hours, Minutes = minutes, Seconds = seconds });
+        var w = f.Open();
+        UiDriver.Click(w.FreeSkinButton!.Button!.GameObject);
+        f.Frames(64);
+        Assert.Equal(afterOneSecond, w.FreeSkinButton.TimerText!.Text);
     }
 }

@@ -130,6 +130,7 @@ public sealed class BootstrapScope : Component
                 (_, c) => c.Resolve<ILifetimeScope>()));
         builder.RegisterType<AppStateMachine>().AsSelf().SingleInstance();
         builder.Register(_ => GetABTestService()).As<IABTestService>().SingleInstance();
+        builder.RegisterEntryPoint<BackKeyHandler>();
         builder.RegisterEntryPoint<GameStarter>();
     }
 

@@ -39,6 +39,8 @@ public sealed class SkinsWindow : BaseWindow
     public SkinsTab? PlayerSkinsTab;
     public SkinsTab? PetSkinsTab;
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private SkinsTab? _currentTab;
     private Action? _onBuyButtonClick;
     private Action? _onUseButtonClick;
@@ -85,6 +87,13 @@ public sealed class SkinsWindow : BaseWindow
     {
         ConstructFreeSkinButton(PlayerSkinsTab?.FreeSkinButton, isPlayerSkinTimerActive, isRewardedAvailable);
         ConstructFreeSkinButton(PetSkinsTab?.FreeSkinButton, isPetSkinTimerActive, isRewardedAvailable);
+    }
+
+    /// <summary>Shows each tab's free-skin button only while it has something to give.</summary>
+    public void SetFreeSkinOffers(bool playerSkinOffered, bool petSkinOffered)
+    {
+        PlayerSkinsTab?.FreeSkinButton?.GameObject.SetActive(playerSkinOffered);
+        PetSkinsTab?.FreeSkinButton?.GameObject.SetActive(petSkinOffered);
     }
 
     public override void Show()

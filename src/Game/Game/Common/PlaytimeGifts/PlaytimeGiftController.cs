@@ -53,6 +53,9 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
 
     public bool CanTakeAnyReward { get; private set; }
 
+    /// <summary>Raised when <see cref="CanTakeAnyReward"/> turns on or off, so an alert can follow the clock.</summary>
+    public event Action<bool>? CanTakeAnyRewardChanged;
+
     public int GiftCount => _playtimeGiftsConfig.PlaytimeGiftConfigs.Count;
 
     /// <summary>The countdown's length: the last gift's time and one second more.</summary>
@@ -154,7 +157,9 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
         bool any = false;
         for (int i = 0; i < gifts.Count && !any; i++)
             any = gifts[i].Time <= spend && !_receivedGifts.Contains(i);
+        bool changed = any != CanTakeAnyReward;
         CanTakeAnyReward = any;
         _playtimeGiftsWindow?.SetupViews();
+        if (changed) CanTakeAnyRewardChanged?.Invoke(any);
     }
 }

@@ -66,6 +66,17 @@ public abstract class BaseSkinsMenu
 
     public bool IsRandomSkinTimerActive => RandomSkinRemainingTime > 0f;
 
+    /// <summary>True while some skin of the collection is not owned yet: a free skin has something to give.</summary>
+    public bool HasUnownedSkin
+    {
+        get
+        {
+            foreach (var config in CurrentSkinsConfig)
+                if (!AvailableSkinIDs.Contains(config.ID)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Draws come from the shared generator unless a test sets its own.</summary>
     internal Random? RandomSource { get; set; }
 
@@ -124,6 +135,12 @@ public abstract class BaseSkinsMenu
     /// </summary>
     public void AddRandomSkinForAd(Action<bool, float>? callback)
     {
+        // An advertisement with nothing to win would count as watched and could be repeated forever.
+        if (!HasUnownedSkin)
+        {
+            Log.Warning("Every skin is owned: no free skin to offer");
+            return;
+        }
         _advertisementManager.ShowRewarded(success => OnRewardedEnd(success, callback), null);
     }
 
