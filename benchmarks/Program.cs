@@ -5,5 +5,11 @@ namespace HazardArena.Benchmarks;
 public static class Program
 {
     // Pick benchmarks with --filter, e.g. dotnet run -c Release --project benchmarks -- --filter '*FrameLoop*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // The hazard fairness figures: dotnet run -c Release --project benchmarks -- fairness [seeds] [hazards...]
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "fairness") return Fairness.HazardFairnessReport.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

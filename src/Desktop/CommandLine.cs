@@ -3,60 +3,143 @@ using System.Globalization;
 
 namespace HazardArena.Desktop;
 
-/// <summary>The executable's options, parsed into <see cref="LaunchOptions"/>.</summary>
+/// <summary>
+/// The executable's options, parsed into <see cref="LaunchOptions"/>. Numbers are taken as text and checked in
+/// <see cref="Read"/>, the one place that turns the command line into options, so every bad value gets one
+/// plain line instead of a parser exception.
+/// </summary>
 public static class CommandLine
 {
+    /// <summary>Exit code of a run that was refused because of its command line.</summary>
+    public const int BadCommandLine = 1;
+
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (no graphics at all)" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames" };
+    private static readonly Option<string?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> FixedDt = new("--fixed-dt") { Description = "Every frame advances S seconds of game time", HelpName = "S" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved data (default: the XDG data home)", HelpName = "DIR" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random draws" };
+    private static readonly Option<string?> Seed = new("--seed") { Description = "Seed of the random draws", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "PNG written when the run ends (windowed only)", HelpName = "FILE" };
-    private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-    private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+    private static readonly Option<string?> Width = new("--width") { Description = "Window width in pixels (default 1280)", HelpName = "W" };
+    private static readonly Option<string?> Height = new("--height") { Description = "Window height in pixels (default 720)", HelpName = "H" };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
-    private static readonly Option<DeviceKind> Device = new("--device") { Description = "Device kind the game plays as", HelpName = "desktop|mobile|tablet", DefaultValueFactory = _ => DeviceKind.Mobile };
+    private static readonly Option<string?> Device = new("--device") { Description = "Device kind the game plays as (default mobile)", HelpName = "desktop|mobile|tablet" };
     private static readonly Option<string?> Language = new("--language") { Description = "Language of the interface (e.g. English, Russian, or a code such as ru)", HelpName = "NAME" };
     private static readonly Option<bool> Demo = new("--demo") { Description = "Open the engine demo scene instead of the game" };
 
-    static CommandLine()
-    {
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be a positive number"); });
-        FixedDt.Validators.Add(r =>
-        {
-            var s = r.GetValueOrDefault<string?>();
-            if (s != null && !(float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= 1))
-                r.AddError("--fixed-dt must be a number of seconds greater than 0 and at most 1");
-        });
-        Width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
-        Height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--height must be at least 64"); });
-    }
+    public const float MinFixedDeltaTime = 0.001f;
+    public const float MaxFixedDeltaTime = 1f;
+    public const int MinSize = 64;
+    public const int MaxSize = 16384;
 
-    public static RootCommand Build(Func<LaunchOptions, int> run)
+    public static RootCommand Build(Func<LaunchOptions, int> run, TextWriter? error = null)
     {
         var root = new RootCommand("HazardArena: a 3D arena party game")
         {
             Headless, Frames, FixedDt, DataDir, Seed, Screenshot, Width, Height, Fullscreen, Device, Language, Demo,
         };
-        root.SetAction(result => run(Read(result)));
+        root.SetAction(result =>
+        {
+            var errors = new List<string>();
+            var options = Read(result, errors);
+            if (errors.Count == 0) return run(options);
+            Report(errors, error ?? Console.Error);
+            return BadCommandLine;
+        });
         return root;
     }
 
-    public static int Run(string[] args, Func<LaunchOptions, int> run) => Build(run).Parse(args).Invoke();
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? error = null)
+    {
+        var result = Build(run, error).Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // The parser's own report adds the whole help text; one line per fault is easier to read.
+            Report(result.Errors.Select(e => e.Message), error ?? Console.Error);
+            return BadCommandLine;
+        }
+        return result.Invoke();
+    }
 
-    private static LaunchOptions Read(ParseResult r) => new()
+    private static void Report(IEnumerable<string> errors, TextWriter error)
+    {
+        foreach (var message in errors) error.WriteLine($"Error: {message}");
+        error.WriteLine("Run with --help to see the options.");
+    }
+
+    /// <summary>The options of a parsed command line; each bad value adds one line to <paramref name="errors"/>.</summary>
+    private static LaunchOptions Read(ParseResult r, List<string> errors) => new()
     {
         Headless = r.GetValue(Headless),
-        Frames = r.GetValue(Frames),
-        FixedDeltaTime = r.GetValue(FixedDt) is { } s ? float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture) : null,
-        DataDirectory = r.GetValue(DataDir),
-        Seed = r.GetValue(Seed),
-        ScreenshotPath = r.GetValue(Screenshot),
-        Width = r.GetValue(Width),
-        Height = r.GetValue(Height),
+        Frames = Int(r, Frames, 1, int.MaxValue, errors),
+        FixedDeltaTime = Seconds(r, FixedDt, errors),
+        DataDirectory = Folder(r, DataDir, errors),
+        Seed = Int(r, Seed, int.MinValue, int.MaxValue, errors),
+        ScreenshotPath = Text(r, Screenshot, "a file name", errors),
+        Width = Int(r, Width, MinSize, MaxSize, errors) ?? 1280,
+        Height = Int(r, Height, MinSize, MaxSize, errors) ?? 720,
         Fullscreen = r.GetValue(Fullscreen),
-        Device = r.GetValue(Device),
+        Device = DeviceOf(r, errors),
         Language = r.GetValue(Language),
         Demo = r.GetValue(Demo),
     };
+
+    private static int? Int(ParseResult r, Option<string?> option, int min, int max, List<string> errors)
+    {
+        if (r.GetValue(option) is not { } text) return null;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
+            && value >= min && value <= max)
+            return (int)value;
+        errors.Add(min == int.MinValue
+            ? $"{option.Name} takes a whole number, not '{text}'"
+            : max == int.MaxValue
+                ? $"{option.Name} takes a whole number of at least {min}, not '{text}'"
+                : $"{option.Name} takes a whole number from {min} to {max}, not '{text}'");
+        return null;
+    }
+
+    private static float? Seconds(ParseResult r, Option<string?> option, List<string> errors)
+    {
+        if (r.GetValue(option) is not { } text) return null;
+        // NaN and infinities fail the range test.
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            && value >= MinFixedDeltaTime && value <= MaxFixedDeltaTime)
+            return value;
+        errors.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{option.Name} takes seconds from {MinFixedDeltaTime} to {MaxFixedDeltaTime}, not '{text}'"));
+        return null;
+    }
+
+    private static string? Text(ParseResult r, Option<string?> option, string what, List<string> errors)
+    {
+        var text = r.GetValue(option);
+        if (text == null || text.Trim().Length > 0) return text;
+        errors.Add($"{option.Name} needs {what}, not an empty text");
+        return null;
+    }
+
+    private static string? Folder(ParseResult r, Option<string?> option, List<string> errors)
+    {
+        var text = Text(r, option, "a folder", errors);
+        if (text == null) return null;
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            errors.Add($"{option.Name}: '{text}' is not a usable folder name ({e.Message})");
+            return null;
+        }
+    }
+
+    private static DeviceKind DeviceOf(ParseResult r, List<string> errors)
+    {
+        if (r.GetValue(Device) is not { } text) return DeviceKind.Mobile;
+        // Names only: the enum parser would also take "1" or "-7".
+        if (text.Length > 0 && char.IsAsciiLetter(text[0])
+            && Enum.TryParse<DeviceKind>(text, ignoreCase: true, out var kind) && Enum.IsDefined(kind))
+            return kind;
+        errors.Add($"{Device.Name} takes desktop, mobile or tablet, not '{text}'");
+        return DeviceKind.Mobile;
+    }
 }

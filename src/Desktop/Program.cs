@@ -14,6 +14,11 @@ namespace HazardArena.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a run whose progress could not be saved.</summary>
+    public const int SavingFailed = 3;
+
+    private static bool _storageWritable = true;
+
     public static int Main(string[] args) => CommandLine.Run(args, Start);
 
     public static int Start(LaunchOptions options)
@@ -33,12 +38,16 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
         };
 
+        if (options.Headless && options.ScreenshotPath != null)
+            Log.Warning("--screenshot needs a window; no screenshot is written in a headless run");
+
         WindowHost? window = null;
         if (!options.Headless)
         {
             window = new WindowHost(hostOptions);
             if (!window.TryOpen()) return 2;
         }
+        FilePreferenceStorage? storage = null;
         try
         {
             using var runtime = new EngineRuntime();
@@ -55,9 +64,10 @@ public static class Program
             }
             else
             {
+                storage = OpenStorage(options.DataDirectory);
                 GameContent.Start(runtime, new BootstrapSettings
                 {
-                    Storage = new FilePreferenceStorage(options.DataDirectory ?? FilePreferenceStorage.DefaultDataFolder()),
+                    Storage = storage,
                     Seed = options.Seed,
                     DeviceType = (DeviceType)options.Device,
                     Language = ParseLanguage(options.Language),
@@ -67,6 +77,11 @@ public static class Program
             IHost host = window != null ? window : new HeadlessHost(hostOptions);
             int code = host.Run(runtime);
             Log.Info($"Run ended after {runtime.Time.FrameCount} frames");
+            if (code == 0 && storage != null && (storage.WriteFailed || !_storageWritable))
+            {
+                Log.Error($"Progress of this run was not saved (exit code {SavingFailed})");
+                return SavingFailed;
+            }
             return code;
         }
         catch (Exception e)
@@ -78,6 +93,17 @@ public static class Program
         {
             window?.Dispose();
         }
+    }
+
+    /// <summary>The preference file of the data folder; a folder that cannot be written is told once, here.</summary>
+    private static FilePreferenceStorage OpenStorage(string? folder)
+    {
+        var storage = new FilePreferenceStorage(folder ?? FilePreferenceStorage.DefaultDataFolder());
+        _storageWritable = storage.CanWrite(out var problem);
+        if (!_storageWritable)
+            Log.Error($"Your progress will not be saved: the data folder {storage.DataFolder} cannot be written ({problem}). " +
+                      "The game still runs, but coins, skins and rewards of this session will be lost when it closes.");
+        return storage;
     }
 
     /// <summary>A language by name ("Russian") or by code ("ru"); none keeps the platform's own.</summary>

@@ -9,7 +9,8 @@ namespace HazardArena.Content.Characters;
 
 /// <summary>
 /// The player, bot, camera and cursor-manager templates. Body tuning: with the default jump strength (2) the
-/// one-step jump force of 200 gives a 1.25 kg character 3.2 m/s, a hop of about 0.45 m under drag 1; the
+/// one-step jump force of 200 gives a 1.25 kg character 3.2 m/s, a hop of about 0.4 m under drag 1 (the shipped
+/// strength 2.5 gives 4 m/s and 0.6 m, enough to clear the laser and the blender's blades); the
 /// hazards' knockback impulse (10 sideways, 20 up) throws it about 3 m aside and 6 m up.
 /// </summary>
 public static class CharacterContent

@@ -12,9 +12,9 @@ public static class BlenderContent
     public const int BladeCount = 3;
     public const float HubRadius = 0.9f;
     public const float BladeLength = 8f;
-    /// <summary>Low enough to jump over.</summary>
-    public const float BladeHeight = 0.35f;
-    public const float BladeY = 0.3f;
+    /// <summary>Low enough to jump over: the blade volume ends at 0.375 m, a jump lifts the feet to about 0.6 m.</summary>
+    public const float BladeHeight = 0.25f;
+    public const float BladeY = 0.2f;
     /// <summary>How far either side of a blade a bot counts as in danger.</summary>
     public const float BotDangerWidth = 3f;
 

@@ -10,9 +10,12 @@ namespace HazardArena.Content.Hazards;
 public static class LaserContent
 {
     public const float BeamLength = 40f;
-    /// <summary>Centre height of the beam: low enough to jump over.</summary>
-    public const float BeamY = 0.35f;
-    public const float BeamThickness = 0.3f;
+    /// <summary>
+    /// Centre height of the beam. It spans 0.1 to 0.3 m: a standing character's shins, while a jump (feet about
+    /// 0.6 m up at the top) keeps the feet above it for half a second, enough for the beam to pass.
+    /// </summary>
+    public const float BeamY = 0.2f;
+    public const float BeamThickness = 0.2f;
     public const float SweepHalfLength = 18f;
 
     private static readonly Material BeamMaterial = new(Color.FromHex("#FF2D55"), "LaserBeam")

@@ -2,6 +2,8 @@ using System.Numerics;
 using HazardArena.Content.Characters;
 using HazardArena.Engine;
 using HazardArena.Engine.Rendering;
+using HazardArena.Game.Character;
+using HazardArena.Game.MainMenu;
 using Color = HazardArena.Engine.Rendering.Color;
 
 namespace HazardArena.Content.Scenes;
@@ -14,6 +16,9 @@ public static class MenuBackdrop
 {
     public const string RootName = "MenuBackdrop";
     public const float PodiumTurnSpeed = 35f;
+    public const string CharacterName = "MenuCharacter";
+    /// <summary>Where the pet floats: beside the shoulder, like in the match.</summary>
+    public static readonly Vector3 PetPointPosition = new(0.5f, 0.95f, -0.25f);
 
     public static readonly Vector3 CameraPosition = new(0f, 2.1f, -6.2f);
     public static readonly Vector3 CameraTarget = new(0f, 1.05f, 0f);
@@ -41,10 +46,7 @@ public static class MenuBackdrop
             new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.5f, 2.2f), name: "Drum");
         Primitives.AddPart(podium.Transform, PrimitiveType.Torus, new Material(Color.FromHex("#FF5E7E"), "PodiumRim"),
             new Vector3(0f, 0.48f, 0f), new Vector3(2.25f, 1.2f, 2.25f), name: "Rim");
-        var character = ToyCharacterModel.Build(ToyCharacterModel.PlayerPalette, "MenuCharacter");
-        character.Transform.SetParent(podium.Transform, false);
-        character.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        character.Transform.LocalScale = new Vector3(1.35f);
+        BuildCharacter(podium.Transform);
 
         // Props around and behind, away from the interface's side columns.
         Prop(root, PrimitiveType.Sphere, "#38A8FF", new Vector3(-3.2f, 0.6f, 3.5f), new Vector3(1.2f));
@@ -54,6 +56,25 @@ public static class MenuBackdrop
         Prop(root, PrimitiveType.Sphere, "#FF5E7E", new Vector3(0.8f, 0.35f, 6.5f), new Vector3(0.7f));
         Prop(root, PrimitiveType.Cylinder, "#3DCB6C", new Vector3(-5.5f, 1.2f, 7f), new Vector3(1.2f, 2.4f, 1.2f));
         Prop(root, PrimitiveType.Cylinder, "#38A8FF", new Vector3(5.8f, 1.6f, 7.5f), new Vector3(1.2f, 3.2f, 1.2f));
+    }
+
+    // A view like the match characters' (a skin and a pet point), so the menu can dress it as the match does.
+    private static void BuildCharacter(Transform podium)
+    {
+        var root = new GameObject(CharacterName);
+        root.Transform.SetParent(podium, false);
+        root.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        root.Transform.LocalScale = new Vector3(1.35f);
+        var view = root.AddComponent<MainMenuCharacter>();
+        view.GroundedParamName = "Grounded";
+        view.WalkParamName = "Walk";
+        var petPoint = new GameObject("PetPoint");
+        petPoint.Transform.SetParent(root.Transform, false);
+        petPoint.Transform.LocalPosition = PetPointPosition;
+        view.PetPoint = petPoint.Transform;
+        var model = ToyCharacterModel.Build(ToyCharacterModel.PlayerPalette);
+        view.SetCharacterSkin(model.GetComponent<CharacterSkin>()!);
+        view.SetGroundedParam(true);
     }
 
     private static void Prop(Transform root, PrimitiveType type, string hex, Vector3 position, Vector3 scale, float yaw = 0f)

@@ -154,8 +154,11 @@ public static class UiStyle
         Color color, Color? shadow = null)
     {
         var root = Element(name, parent, size, position);
-        Text(root, "Shadow", text, fontSize, size, new Vector2(0, -fontSize * 0.07f), shadow ?? Palette.Shadow.WithAlpha(0.55f));
-        return Text(root, "Text", text, fontSize, size, Vector2.Zero, color);
+        var back = Text(root, "Shadow", text, fontSize, size, new Vector2(0, -fontSize * 0.07f), shadow ?? Palette.Shadow.WithAlpha(0.55f));
+        var label = Text(root, "Text", text, fontSize, size, Vector2.Zero, color);
+        // Texts change at run time ("Use" / "In use", prices): the shadow follows, or the old text shows through.
+        back.GameObject.AddComponent<TextShadow>().Source = label;
+        return label;
     }
 
     /// <summary>A chunky button: shadow, dark rim, coloured face with a gloss band and a bold label at "Label/Text".</summary>

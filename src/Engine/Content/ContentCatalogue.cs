@@ -133,16 +133,47 @@ public sealed class ContentCatalogue
             Log.Error($"Resource '{path}' not found ({file})");
             return null;
         }
+        string text;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(file), JsonOptions);
-            if (value == null) Log.Error($"Resource '{path}' is empty");
-            return value;
+            text = File.ReadAllText(file);
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Resource '{path}' could not be read: {e.Message}");
             return null;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            if (value == null) Log.Error($"Resource '{path}' is empty");
+            return value;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // One bad entry should cost only that entry: read the rest of the file value by value.
+            JsonDocument doc;
+            try
+            {
+                doc = JsonDocument.Parse(text, new JsonDocumentOptions
+                {
+                    CommentHandling = JsonCommentHandling.Skip,
+                    AllowTrailingCommas = true,
+                });
+            }
+            catch (JsonException)
+            {
+                Log.Error($"Resource '{path}' could not be read: {e.Message}");
+                return null;
+            }
+            using (doc)
+            {
+                var problems = new List<string>();
+                var value = TolerantJsonReader.Read(typeof(T), doc.RootElement, JsonOptions, problems) as T;
+                foreach (var problem in problems) Log.Error($"Resource '{path}': {problem}");
+                if (value == null) Log.Error($"Resource '{path}' could not be read");
+                return value;
+            }
         }
     }
 

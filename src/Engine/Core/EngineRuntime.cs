@@ -53,6 +53,14 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Raised once when the run is ending (window closed, quit asked, frame limit reached).</summary>
     public event Action? Quitting;
 
+    /// <summary>
+    /// Raised with true when the application goes to the background (its window lost focus or was minimised)
+    /// and with false when it comes back; only on a change.
+    /// </summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
+    public bool IsApplicationPaused { get; private set; }
+
     /// <summary>Raised when a transform's parent or sibling order changed (drawing order of the UI).</summary>
     public event Action<Transform>? HierarchyChanged;
 
@@ -71,6 +79,15 @@ public sealed class EngineRuntime : IDisposable
     }
 
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>The host reports whether the application is in the background; listeners hear only changes.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        try { ApplicationPauseChanged?.Invoke(paused); }
+        catch (Exception e) { Log.Error(e, "Application pause handler failed"); }
+    }
 
     /// <summary>Tells everyone the run is ending; safe to call more than once.</summary>
     public void RaiseQuitting()

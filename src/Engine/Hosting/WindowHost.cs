@@ -84,6 +84,7 @@ public sealed class WindowHost : IHost, IDisposable
                     break;
                 }
                 RefreshScreen();
+                runtime.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
                 runtime.Tick(Raylib.GetFrameTime());
                 FramesRun++;
             }

@@ -1,29 +1,68 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace HazardArena.Engine.Input;
 
+/// <summary>The raylib calls the window backend reads; tests put a script in their place.</summary>
+internal interface IRaylibInput
+{
+    bool IsKeyDown(KeyboardKey key);
+    /// <summary>The next key pressed since the last poll, or 0 when none is left.</summary>
+    int GetKeyPressed();
+    bool IsMouseButtonDown(MouseButton button);
+    Vector2 GetMousePosition();
+    Vector2 GetMouseDelta();
+    Vector2 GetMouseWheelMoveV();
+    int GetCharPressed();
+}
+
+internal sealed class RaylibCalls : IRaylibInput
+{
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public int GetKeyPressed() => Raylib.GetKeyPressed();
+    public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+    public Vector2 GetMousePosition() => Raylib.GetMousePosition();
+    public Vector2 GetMouseDelta() => Raylib.GetMouseDelta();
+    public Vector2 GetMouseWheelMoveV() => Raylib.GetMouseWheelMoveV();
+    public int GetCharPressed() => Raylib.GetCharPressed();
+}
+
 /// <summary>Keyboard and mouse of the raylib window. Only created and called while a window exists.</summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
+    private const int RaylibKeyCapacity = 512;
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] Map = BuildMap();
+
+    private readonly IRaylibInput _raylib;
+    private readonly bool[] _pressedSincePoll = new bool[RaylibKeyCapacity];
+
+    public RaylibInputBackend() : this(new RaylibCalls()) { }
+
+    internal RaylibInputBackend(IRaylibInput raylib) { _raylib = raylib; }
 
     public void Sample(InputSample sample)
     {
+        // raylib keeps only the last state of a key per poll, so a key pressed and released between two
+        // frames reads as never held; its queue of pressed keys still has it. Such a tap counts as held for
+        // this frame, which makes it one "down" now and one "up" in the next frame.
+        Array.Clear(_pressedSincePoll);
+        int k;
+        while ((k = _raylib.GetKeyPressed()) != 0)
+        {
+            if ((uint)k < RaylibKeyCapacity) _pressedSincePoll[k] = true;
+        }
         foreach (var (key, rl) in Map)
-        {
-            // A tap shorter than a frame still counts as held for this frame.
-            sample.SetKey(key, Raylib.IsKeyDown(rl) || Raylib.IsKeyPressed(rl));
-        }
+            sample.SetKey(key, _raylib.IsKeyDown(rl) || _pressedSincePoll[(int)rl]);
+
+        // Mouse buttons have no such queue in raylib: a click whose press and release both fall between two
+        // frames is not seen at all.
         for (int b = 0; b < InputModule.MouseButtonCount; b++)
-        {
-            var mb = (MouseButton)b;
-            sample.SetMouseButton(b, Raylib.IsMouseButtonDown(mb) || Raylib.IsMouseButtonPressed(mb));
-        }
-        sample.MousePosition = Raylib.GetMousePosition();
-        sample.MouseDelta = Raylib.GetMouseDelta();
-        sample.Scroll = Raylib.GetMouseWheelMoveV();
+            sample.SetMouseButton(b, _raylib.IsMouseButtonDown((MouseButton)b));
+        sample.MousePosition = _raylib.GetMousePosition();
+        sample.MouseDelta = _raylib.GetMouseDelta();
+        sample.Scroll = _raylib.GetMouseWheelMoveV();
         int c;
-        while ((c = Raylib.GetCharPressed()) != 0)
+        while ((c = _raylib.GetCharPressed()) != 0)
         {
             if (c < 0xFFFF) sample.AddChar((char)c);
         }

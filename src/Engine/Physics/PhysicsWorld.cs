@@ -27,12 +27,13 @@ public sealed class PhysicsWorld : IEngineModule
     private readonly List<Collider> _triggers = new();
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
-    private readonly List<Arbiter> _newArbiters = new(256);
+    private readonly List<NewContact> _newContacts = new(256);
     private readonly HashSet<Arbiter> _newArbiterSet = new(256);
     private readonly List<PendingCollision> _pendingCollisions = new(256);
     private readonly List<PendingTrigger> _pendingTriggers = new(512);
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
     private readonly DynamicTree.RayCastFilterPre _queryPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
@@ -55,6 +56,7 @@ public sealed class PhysicsWorld : IEngineModule
         _world.PostStep += OnPostStep;
         Array.Fill(_layerMasks, uint.MaxValue);
         _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
         _queryPre = AcceptsQuery;
         _rayPost = static r => r.Lambda > 0f;
         _sweepPre = AcceptsQuery;
@@ -150,6 +152,7 @@ public sealed class PhysicsWorld : IEngineModule
             if (!rb.FreezeRotation) body.AngularVelocity = rb.StashedAngularVelocity.ToJ();
         }
         body.BeginCollide += _onBeginCollide;
+        body.EndCollide += _onEndCollide;
         rb.Body = body;
         rb.World = this;
         rb.SyncedVersion = t.Version;
@@ -178,12 +181,13 @@ public sealed class PhysicsWorld : IEngineModule
             c.HolderRb = null;
         }
         rb.Colliders.Clear();
-        for (int i = _newArbiters.Count - 1; i >= 0; i--)
+        for (int i = _newContacts.Count - 1; i >= 0; i--)
         {
-            var a = _newArbiters[i];
-            if (a.Body1 == body || a.Body2 == body) { _newArbiterSet.Remove(a); _newArbiters.RemoveAt(i); }
+            var a = _newContacts[i].Arbiter;
+            if (a.Body1 == body || a.Body2 == body) { _newArbiterSet.Remove(a); _newContacts.RemoveAt(i); }
         }
         body.BeginCollide -= _onBeginCollide;
+        body.EndCollide -= _onEndCollide;
         if (!_disposed) _world.Remove(body);
         RemoveAt(_bodies, rb.Index, static (r, i) => r.Index = i);
         rb.Index = -1;
@@ -529,42 +533,86 @@ public sealed class PhysicsWorld : IEngineModule
         }
     }
 
+    // A contact is reported once, on the first step its solver pushed the bodies apart. Jitter opens a contact
+    // before the bodies meet (a predicted contact, no impulse yet), so the step it began on is often too early.
+    private struct NewContact
+    {
+        public Arbiter Arbiter;
+        public Collider A, B;
+    }
+
     private void OnBeginCollide(Arbiter arbiter)
     {
-        if (_newArbiterSet.Add(arbiter)) _newArbiters.Add(arbiter);
+        if (!_newArbiterSet.Add(arbiter)) return;
+        ref var data = ref arbiter.Handle.Data;
+        if (!_byShapeId.TryGetValue(data.Key.Key1, out var a) || !_byShapeId.TryGetValue(data.Key.Key2, out var b))
+        {
+            _newArbiterSet.Remove(arbiter);
+            return;
+        }
+        _newContacts.Add(new NewContact { Arbiter = arbiter, A = a, B = b });
+    }
+
+    /// <summary>A contact that ends before it was reported counts if its last solve pushed; a near miss does not.</summary>
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (!_newArbiterSet.Remove(arbiter)) return;
+        for (int i = _newContacts.Count - 1; i >= 0; i--)
+        {
+            if (_newContacts[i].Arbiter != arbiter) continue;
+            var c = _newContacts[i];
+            _newContacts.RemoveAt(i);
+            TryReport(c);
+            return;
+        }
     }
 
     private void OnPostStep(TimeStep step)
     {
-        for (int i = 0; i < _newArbiters.Count; i++)
+        // In the order the contacts began; the ones still approaching are packed to the front.
+        int kept = 0;
+        for (int i = 0; i < _newContacts.Count; i++)
         {
-            var arbiter = _newArbiters[i];
-            ref var data = ref arbiter.Handle.Data;
-            if (!_byShapeId.TryGetValue(data.Key.Key1, out var a) || !_byShapeId.TryGetValue(data.Key.Key2, out var b)) continue;
-            uint used = data.UsageMask;
-            float impulse = 0f;
-            int first = -1;
-            if ((used & ContactData.MaskContact0) != 0) { impulse += data.Contact0.Impulse; if (first < 0) first = 0; }
-            if ((used & ContactData.MaskContact1) != 0) { impulse += data.Contact1.Impulse; if (first < 0) first = 1; }
-            if ((used & ContactData.MaskContact2) != 0) { impulse += data.Contact2.Impulse; if (first < 0) first = 2; }
-            if ((used & ContactData.MaskContact3) != 0) { impulse += data.Contact3.Impulse; if (first < 0) first = 3; }
-            Vector3 point = arbiter.Body1.Position.ToN();
-            Vector3 normal = Vector3.Zero;
-            switch (first)
-            {
-                case 0: point += data.Contact0.RelativePosition1.ToN(); normal = data.Contact0.Normal.ToN(); break;
-                case 1: point += data.Contact1.RelativePosition1.ToN(); normal = data.Contact1.Normal.ToN(); break;
-                case 2: point += data.Contact2.RelativePosition1.ToN(); normal = data.Contact2.Normal.ToN(); break;
-                case 3: point += data.Contact3.RelativePosition1.ToN(); normal = data.Contact3.Normal.ToN(); break;
-            }
-            // Orient the normal from b towards a.
-            var towardsA = arbiter.Body1.Position.ToN() - arbiter.Body2.Position.ToN();
-            if (arbiter.Body1 != a.JBody) towardsA = -towardsA;
-            if (Vector3.Dot(normal, towardsA) < 0f) normal = -normal;
-            _pendingCollisions.Add(new PendingCollision(a, b, MathF.Abs(impulse), point, normal));
+            var c = _newContacts[i];
+            if (TryReport(c)) _newArbiterSet.Remove(c.Arbiter);
+            else _newContacts[kept++] = c;
         }
-        _newArbiters.Clear();
-        _newArbiterSet.Clear();
+        _newContacts.RemoveRange(kept, _newContacts.Count - kept);
+    }
+
+    private bool TryReport(in NewContact c)
+    {
+        // A collider taken off its body (or out of the world) meanwhile has nothing left to report to.
+        if (c.A.JBody == null || c.B.JBody == null) return true;
+        var arbiter = c.Arbiter;
+        ref var data = ref arbiter.Handle.Data;
+        // The solver's bits, not the validity bits: a contact that took the impact and broke as the bodies
+        // separated in the same step is no longer valid, but its impulse was applied.
+        uint used = (data.UsageMask >> 4) & ContactData.MaskContactAll;
+        float impulse = 0f;
+        int first = -1;
+        if ((used & ContactData.MaskContact0) != 0) { impulse += data.Contact0.Impulse; if (first < 0) first = 0; }
+        if ((used & ContactData.MaskContact1) != 0) { impulse += data.Contact1.Impulse; if (first < 0) first = 1; }
+        if ((used & ContactData.MaskContact2) != 0) { impulse += data.Contact2.Impulse; if (first < 0) first = 2; }
+        if ((used & ContactData.MaskContact3) != 0) { impulse += data.Contact3.Impulse; if (first < 0) first = 3; }
+        impulse = MathF.Abs(impulse);
+        if (!(impulse > 0f)) return false;
+
+        Vector3 point = arbiter.Body1.Position.ToN();
+        Vector3 normal = Vector3.Zero;
+        switch (first)
+        {
+            case 0: point += data.Contact0.RelativePosition1.ToN(); normal = data.Contact0.Normal.ToN(); break;
+            case 1: point += data.Contact1.RelativePosition1.ToN(); normal = data.Contact1.Normal.ToN(); break;
+            case 2: point += data.Contact2.RelativePosition1.ToN(); normal = data.Contact2.Normal.ToN(); break;
+            case 3: point += data.Contact3.RelativePosition1.ToN(); normal = data.Contact3.Normal.ToN(); break;
+        }
+        // Orient the normal from b towards a.
+        var towardsA = arbiter.Body1.Position.ToN() - arbiter.Body2.Position.ToN();
+        if (arbiter.Body1 != c.A.JBody) towardsA = -towardsA;
+        if (Vector3.Dot(normal, towardsA) < 0f) normal = -normal;
+        _pendingCollisions.Add(new PendingCollision(c.A, c.B, impulse, point, normal));
+        return true;
     }
 
     // ---- triggers ----

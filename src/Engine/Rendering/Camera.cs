@@ -17,6 +17,10 @@ public sealed class Camera : Component
     private RenderWorld? _world;
 
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>Parallel projection instead of perspective (interface cameras, flat previews).</summary>
+    public bool Orthographic { get; set; }
+    /// <summary>Half the view's height in world units, while <see cref="Orthographic"/>.</summary>
+    public float OrthographicSize { get; set; } = 5f;
     public float NearClipPlane { get; set; } = 0.1f;
     public float FarClipPlane { get; set; } = 500f;
     public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.95f);
@@ -27,6 +31,16 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = ~0;
 
     public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>A light of the camera's own instead of the scene's (see <see cref="CameraLight"/>); null for the scene's.</summary>
+    public CameraLight? Light { get; set; }
+
+    /// <summary>The direction the light travels for this camera's drawing, in world space.</summary>
+    public Vector3 LightDirection
+        => Light == null ? RenderSettings.LightDirection : MathUtil.NormalizeSafe(Vector3.Transform(Light.LocalDirection, Transform.Rotation));
+
+    public Color LightColor => Light?.LightColor ?? RenderSettings.LightColor;
+    public Color AmbientColor => Light?.AmbientColor ?? RenderSettings.AmbientColor;
 
     /// <summary>The camera drawing the screen, or null.</summary>
     public static Camera? Main => EngineRuntime.CurrentOrNull is { } rt ? RenderWorld.For(rt).MainCamera : null;
@@ -39,7 +53,7 @@ public sealed class Camera : Component
 
     /// <summary>World to clip space (OpenGL conventions, after the mirror into raylib space).</summary>
     public Matrix4x4 ViewProjectionMatrix
-        => CameraMath.ViewProjection(Transform.Position, Transform.Rotation, FieldOfView, Aspect, NearClipPlane, FarClipPlane);
+        => CameraMath.View(Transform.Position, Transform.Rotation) * CameraMath.Mirror * CameraMath.GlProjection(this, Aspect);
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
@@ -65,6 +79,13 @@ public sealed class Camera : Component
 
     public Ray ViewportPointToRay(Vector3 viewport)
     {
+        if (Orthographic)
+        {
+            // Parallel rays: the point moves across the near plane, the direction stays the camera's forward.
+            var offset = new Vector3((viewport.X * 2f - 1f) * OrthographicSize * Aspect, (viewport.Y * 2f - 1f) * OrthographicSize,
+                NearClipPlane);
+            return new Ray(Transform.Position + Vector3.Transform(offset, Transform.Rotation), Transform.Forward);
+        }
         float tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var local = new Vector3((viewport.X * 2f - 1f) * tan * Aspect, (viewport.Y * 2f - 1f) * tan, 1f);
         var rot = Transform.Rotation;
@@ -76,6 +97,7 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var ray = ScreenPointToRay(screen);
+        if (Orthographic) return ray.Origin + ray.Direction * (screen.Z - NearClipPlane);
         float cos = Vector3.Dot(ray.Direction, Transform.Forward);
         return Transform.Position + ray.Direction * (screen.Z / MathF.Max(cos, 1e-6f));
     }

@@ -36,6 +36,23 @@ public static class CameraMath
             0, 0, 2 * far * near / (near - far), 0);
     }
 
+    /// <summary>The OpenGL orthographic projection; <paramref name="size"/> is half the view's height in world units.</summary>
+    public static Matrix4x4 GlOrthographic(float size, float aspect, float near, float far)
+    {
+        float h = MathF.Max(size, 1e-6f), w = h * aspect;
+        return new Matrix4x4(
+            1f / w, 0, 0, 0,
+            0, 1f / h, 0, 0,
+            0, 0, 2f / (near - far), 0,
+            0, 0, (far + near) / (near - far), 1);
+    }
+
+    /// <summary>The camera's OpenGL projection for a view of <paramref name="aspect"/>.</summary>
+    public static Matrix4x4 GlProjection(Camera camera, float aspect)
+        => camera.Orthographic
+            ? GlOrthographic(camera.OrthographicSize, aspect, camera.NearClipPlane, camera.FarClipPlane)
+            : GlPerspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+
     /// <summary>World to clip space: view, mirror, OpenGL projection.</summary>
     public static Matrix4x4 ViewProjection(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far)
         => View(position, rotation) * Mirror * GlPerspective(fieldOfViewDegrees, aspect, near, far);

@@ -139,7 +139,7 @@ public sealed class RaylibRenderer : IRenderer
         var savedModelview = Rlgl.GetMatrixModelview();
 
         var view = cam.ViewMatrix * CameraMath.Mirror;
-        var projection = CameraMath.GlPerspective(cam.FieldOfView, (float)width / Math.Max(1, height), cam.NearClipPlane, cam.FarClipPlane);
+        var projection = CameraMath.GlProjection(cam, (float)width / Math.Max(1, height));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         ExtractPlanes(view * projection);
@@ -148,9 +148,9 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront); // the mirror turned outward faces clockwise
 
-        Raylib.SetShaderValue(_shader, _locLightDir, RenderSettings.LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightColor, Rgb(RenderSettings.LightColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbient, Rgb(RenderSettings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightDir, cam.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, Rgb(cam.LightColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, Rgb(cam.AmbientColor), ShaderUniformDataType.Vec3);
 
         var renderers = _world.Renderers;
         for (int pass = 0; pass < 2; pass++)

@@ -102,3 +102,15 @@ public static class RenderSettings
     public static Color LightColor { get; set; } = new(0.85f, 0.82f, 0.75f);
     public static Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
 }
+
+/// <summary>
+/// A studio light that moves with its camera: a camera far from the scene (a model preview) would otherwise
+/// see its subject lit from wherever the scene's sun happens to be, often from behind.
+/// </summary>
+public sealed class CameraLight
+{
+    /// <summary>The direction the light travels, in the camera's own space (+Z is where it looks).</summary>
+    public System.Numerics.Vector3 LocalDirection { get; set; } = System.Numerics.Vector3.Normalize(new(0.4f, -0.6f, 0.7f));
+    public Color LightColor { get; set; } = new(0.8f, 0.78f, 0.74f);
+    public Color AmbientColor { get; set; } = new(0.55f, 0.57f, 0.62f);
+}

@@ -34,6 +34,31 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     public string DataFolder { get; }
     public string FilePath => _path;
 
+    /// <summary>True once a write has failed in this run.</summary>
+    public bool WriteFailed { get; private set; }
+
+    /// <summary>
+    /// Whether the data folder takes a file, tried with a probe file that is removed again; the reason when not.
+    /// Nothing of the stored values is touched.
+    /// </summary>
+    public bool CanWrite(out string? problem)
+    {
+        string probe = Path.Combine(DataFolder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
     public void SetString(string key, string value) => _values[key] = value;
@@ -49,8 +74,9 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
             File.Move(temp, _path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            WriteFailed = true;
             Log.Error($"Could not write preferences to {_path}: {e.Message}");
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
             return false;

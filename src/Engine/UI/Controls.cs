@@ -440,6 +440,21 @@ public class WorldSpaceView : Component
     public bool FaceCamera { get; set; } = true;
     public Func<float, bool>? DistanceCheck { get; set; }
 
+    /// <summary>Views of a higher priority are drawn over lower ones whatever their depth, and are placed first
+    /// when views avoid each other.</summary>
+    public int DrawPriority { get; set; }
+
+    /// <summary>When set, the view is lifted on screen clear of the avoiding views placed before it (higher
+    /// priority, then nearer), and left out when that would lift it too far: a crowd's labels never merge.</summary>
+    public bool AvoidOverlap { get; set; }
+
+    /// <summary>The part of the view that must stay clear, in its canvas units around its position; zero for its
+    /// whole rectangle.</summary>
+    public Vector2 LayoutSize { get; set; }
+
+    /// <summary>How far a view may be lifted, in its own heights, before it is left out instead.</summary>
+    public float MaxLift { get; set; } = 2.5f;
+
     public bool PassesDistanceCheck(float distance) => DistanceCheck?.Invoke(distance) ?? true;
 
     protected override void LateUpdate()

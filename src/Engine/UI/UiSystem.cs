@@ -16,6 +16,8 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
     private readonly List<Canvas> _sorted = new();
     private readonly List<Entry> _entries = new();
     private readonly List<Billboard> _billboards = new();
+    private readonly List<int> _placing = new();
+    private readonly List<Rect> _placed = new();
     private readonly List<IDrawLayer> _overlays = new();
     private readonly PointerEventData _event = new();
     private int _nextRegistration;
@@ -285,6 +287,11 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
         public Transform Root;
         public float Depth;
         public Matrix3x2 Base;
+        public int Priority;
+        public bool Avoids;
+        public bool Hidden;
+        public Rect Area; // screen pixels, y down
+        public float MaxLift;
     }
 
     private static Matrix3x2 Affine(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -475,23 +482,94 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
                 var s2 = camera.WorldToScreenPoint(pos + up * MathF.Max(1e-6f, child.LossyScale.Y));
                 float ppu = new Vector2(s2.X - s.X, s2.Y - s.Y).Length();
                 var basis = new Matrix3x2(ppu, 0, 0, -ppu, s.X, Screen.Height - s.Y);
-                _billboards.Add(new Billboard { Root = child, Depth = s.Z, Base = basis });
+                var b = new Billboard { Root = child, Depth = s.Z, Base = basis };
+                if (view != null)
+                {
+                    b.Priority = view.DrawPriority;
+                    b.Avoids = view.AvoidOverlap;
+                    b.MaxLift = view.MaxLift;
+                    var size = view.LayoutSize != Vector2.Zero ? view.LayoutSize : (child as RectTransform)?.Size ?? Vector2.Zero;
+                    b.Area = new Rect(basis.M31 - size.X * ppu * 0.5f, basis.M32 - size.Y * ppu * 0.5f, size.X * ppu, size.Y * ppu);
+                }
+                _billboards.Add(b);
             }
         }
+        PlaceAvoidingViews();
+        // Far first, so near views cover far ones; a higher priority covers every lower one.
         for (int i = 1; i < _billboards.Count; i++)
         {
             var item = _billboards[i];
             int j = i - 1;
-            while (j >= 0 && _billboards[j].Depth < item.Depth) { _billboards[j + 1] = _billboards[j]; j--; }
+            while (j >= 0 && Ahead(_billboards[j], item)) { _billboards[j + 1] = _billboards[j]; j--; }
             _billboards[j + 1] = item;
         }
         for (int i = 0; i < _billboards.Count; i++)
         {
             var b = _billboards[i];
+            if (b.Hidden) continue;
             Matrix4x4.Invert(b.Root.LocalToWorldMatrix, out var inv);
             InheritedGroups(b.Root, out float alpha, out bool blocks);
             Visit(b.Root, inv, b.Base, alpha, blocks, false, default, false);
         }
+    }
+
+    /// <summary>True when a matters more than b: a higher priority, or the same and nearer.</summary>
+    private static bool Ahead(in Billboard a, in Billboard b)
+        => a.Priority != b.Priority ? a.Priority > b.Priority : a.Depth < b.Depth;
+
+    /// <summary>
+    /// Lifts each avoiding view just above the placed views it would overlap, taking them in order of
+    /// importance (priority, then nearness), so the ones that matter keep their place.
+    /// </summary>
+    private void PlaceAvoidingViews()
+    {
+        _placing.Clear();
+        for (int i = 0; i < _billboards.Count; i++)
+        {
+            if (!_billboards[i].Avoids || _billboards[i].Area.Height <= 0f) continue;
+            int j = _placing.Count - 1;
+            _placing.Add(i);
+            while (j >= 0 && Ahead(_billboards[i], _billboards[_placing[j]])) { _placing[j + 1] = _placing[j]; j--; }
+            _placing[j + 1] = i;
+        }
+        _placed.Clear();
+        for (int k = 0; k < _placing.Count; k++)
+        {
+            var b = _billboards[_placing[k]];
+            var area = b.Area;
+            float limit = area.Y - area.Height * b.MaxLift;
+            // Each lift clears one placed view; a few passes settle a stack.
+            for (int pass = 0; pass <= _placed.Count; pass++)
+            {
+                bool moved = false;
+                for (int p = 0; p < _placed.Count; p++)
+                {
+                    var other = _placed[p];
+                    if (area.X >= other.XMax || area.XMax <= other.X || area.Y >= other.YMax || area.YMax <= other.Y) continue;
+                    area = area with { Y = other.Y - area.Height };
+                    moved = true;
+                }
+                if (!moved || area.Y < limit) break;
+            }
+            if (area.Y < limit || Overlaps(area, _placed)) b.Hidden = true;
+            else
+            {
+                b.Base.M32 += area.Y - b.Area.Y;
+                b.Area = area;
+                _placed.Add(area);
+            }
+            _billboards[_placing[k]] = b;
+        }
+    }
+
+    private static bool Overlaps(Rect area, List<Rect> placed)
+    {
+        for (int p = 0; p < placed.Count; p++)
+        {
+            var o = placed[p];
+            if (area.X < o.XMax && area.XMax > o.X && area.Y < o.YMax && area.YMax > o.Y) return true;
+        }
+        return false;
     }
 }
 

@@ -31,6 +31,8 @@ public sealed class GameStarter : Component, IInitializable
         // Nothing else saves on the way out, so closing the window would lose what changed since the last save.
         _runtime = EngineRuntime.Current;
         _runtime.Quitting += OnQuitting;
+        // The window going to the background (focus lost, minimised) silences the game until it is back.
+        _runtime.ApplicationPauseChanged += OnApplicationPauseChanged;
 
         _debugConsoleCommand!.Initialize();
         _stateMachine!.Initialize();
@@ -49,9 +51,19 @@ public sealed class GameStarter : Component, IInitializable
         _audioService!.PauseAudio(false, false);
     }
 
+    private void OnApplicationPauseChanged(bool paused)
+    {
+        if (paused) OnPause();
+        else OnResume();
+    }
+
     private void OnQuitting()
     {
-        if (_runtime != null) _runtime.Quitting -= OnQuitting;
+        if (_runtime != null)
+        {
+            _runtime.Quitting -= OnQuitting;
+            _runtime.ApplicationPauseChanged -= OnApplicationPauseChanged;
+        }
         _saveLoadService!.SaveData(null);
     }
 }

@@ -19,6 +19,9 @@ internal static class FileTime
     /// <summary>"Never": the largest date-time taken as local time, in UTC (held at the largest).</summary>
     public static long Never => DateTime.MaxValue.ToFileTime();
 
+    /// <summary>The largest raw value a date can be read from (9999-12-31 23:59:59.9999999 UTC).</summary>
+    public const long MaxRaw = 2650467743999999999;
+
     public static DateTime ToLocal(long raw) => DateTime.FromFileTime(raw);
 
     // ToFileTime takes local and unspecified date-times as local time.

@@ -60,6 +60,26 @@ public sealed class ButtonWithClickSound : Component
         Button?.OnClick.RemoveListener(_onClick);
     }
 
+    /// <summary>
+    /// Clicks the button from code (a key standing in for the pointer); false when it is not clickable, or when
+    /// something on top (an advertisement's cover, a tutorial overlay) would take a real click at its centre.
+    /// </summary>
+    public bool Press()
+    {
+        var button = Button;
+        if (!_subscribed || button == null || !button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        if (button.Transform is RectTransform rect)
+        {
+            var ui = UiSystem.For(EngineRuntime.Current);
+            ui.RefreshLayout();
+            var centre = rect.WorldCenter;
+            var hit = ui.Raycast(new System.Numerics.Vector2(centre.X, centre.Y));
+            if (hit == null || !hit.Transform.IsChildOf(button.Transform)) return false;
+        }
+        button.OnClick.Invoke();
+        return true;
+    }
+
     private void OnClick()
     {
         _audioService?.PlaySoundByType(SoundType);

@@ -124,7 +124,7 @@ public abstract class CountdownShakeButton : Component
         int seconds = (int)MathF.Max(0f, time);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        TimerText.Text = TimeSpan.FromSeconds(seconds).ToString(CountdownFormat, CultureInfo.InvariantCulture);
+        TimerText.Text = CountdownText.Format(seconds, CountdownFormat);
     }
 
     protected void OnCountdownEnd()

@@ -5,8 +5,8 @@ using HazardArena.Engine.Rendering;
 namespace HazardArena.Game.Utils;
 
 /// <summary>
-/// Fits a perspective camera to the screen's aspect once, at creation: at <see cref="WidthOrHeight"/> 0 the
-/// reference width stays in view, at 1 the camera keeps its own vertical field of view.
+/// Fits a camera to the screen's aspect once, at creation: at <see cref="WidthOrHeight"/> 0 the reference width
+/// stays in view, at 1 the camera keeps its own vertical field of view (or orthographic size).
 /// </summary>
 public sealed class CameraResizer : Component
 {
@@ -17,6 +17,7 @@ public sealed class CameraResizer : Component
     public float WidthOrHeight;
 
     private Camera? _camera;
+    private float _initialSize;
     private float _targetAspect;
     private float _initialFov;
     private float _horizontalFov = 120f;
@@ -29,6 +30,7 @@ public sealed class CameraResizer : Component
             Log.Error($"CameraResizer on '{GameObject.Name}' has no camera");
             return;
         }
+        _initialSize = _camera.OrthographicSize;
         _targetAspect = DefaultResolution.X / DefaultResolution.Y;
         _initialFov = _camera.FieldOfView;
         _horizontalFov = CalculateHorizontalFov(_initialFov, _targetAspect);
@@ -49,5 +51,18 @@ public sealed class CameraResizer : Component
         return w + t * (initialFov - w);
     }
 
-    private void ResizeCamera() => _camera!.FieldOfView = FitFov(_initialFov, _horizontalFov, WidthOrHeight, _camera.Aspect);
+    /// <summary>The orthographic size for a screen of <paramref name="aspect"/>.</summary>
+    public static float FitSize(float initialSize, float targetAspect, float widthOrHeight, float aspect)
+    {
+        float t = Math.Clamp(widthOrHeight, 0f, 1f);
+        float w = initialSize * targetAspect / aspect;
+        return w + t * (initialSize - w);
+    }
+
+    private void ResizeCamera()
+    {
+        var camera = _camera!;
+        if (camera.Orthographic) camera.OrthographicSize = FitSize(_initialSize, _targetAspect, WidthOrHeight, camera.Aspect);
+        else camera.FieldOfView = FitFov(_initialFov, _horizontalFov, WidthOrHeight, camera.Aspect);
+    }
 }

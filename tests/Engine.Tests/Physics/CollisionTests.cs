@@ -74,6 +74,67 @@ public class CollisionTests : PhysicsTestBase
         if (hits > 0) Assert.True(character.Transform.Position.Y > 0.2f, "the knocked character should fly");
     }
 
+    /// <summary>The first strike of a character: the impulse reported and the character's speed right after.</summary>
+    private sealed class StrikeRecorder : Component, ICollisionEnterHandler
+    {
+        public float? Impulse;
+        public Vector3 CharacterVelocity;
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            if (Impulse != null || collision.GameObject.Name != "Character") return;
+            Impulse = collision.Impulse;
+            CharacterVelocity = collision.Rigidbody!.Velocity;
+        }
+    }
+
+    /// <summary>
+    /// A hazard-sized ball (3 kg, 0.6 m) against a character-sized body (1.25 kg capsule) standing on the
+    /// ground. The contact opens as a predicted one some steps before the touch, and the impact can break the
+    /// contact in the step it lands in. Whichever step that is (each gap puts the touch at another point of a
+    /// step), the impulse reported is the momentum the character took, and at hitting speed it passes the
+    /// hazards' threshold of 4 every time; a drop onto a standing character always does.
+    /// </summary>
+    [Theory]
+    [InlineData("rolls in at 3 m/s", 3f, 0f, false)]
+        [InlineData("rolls in at 8 m/s", 8f, 0f, true)]
+    [InlineData("drops from 1 m", 0f, 1f, true)]
+    [InlineData("drops from 3 m", 0f, 3f, true)]
+    public void A_ball_that_rolls_or_falls_into_a_character_reports_the_impulse_it_gave(string what, float speed, float drop, bool hits)
+    {
+        Ground();
+        for (int trial = 0; trial < 10; trial++)
+        {
+            float x = trial * 5f - 24f;
+            var character = Character(new Vector3(x, 0.03f, 0f));
+            character.Mass = 1.25f;
+            character.Drag = 1f;
+            var capsule = character.GetComponent<CapsuleCollider>()!;
+            capsule.Radius = 0.3f;
+            capsule.Height = 1.05f;
+            capsule.Center = new Vector3(0f, 0.495f, 0f);
+            bool rolls = speed > 0f;
+            var start = rolls ? new Vector3(x - 2.5f - trial * 0.017f, 0.6f, 0f) : new Vector3(x, 1.7f + drop + trial * 0.013f, 0f);
+            var ball = Ball(start, radius: 0.6f, mass: 3f);
+            var strike = ball.GameObject.AddComponent<StrikeRecorder>();
+            Steps(2);
+            ball.Velocity = new Vector3(speed, 0f, 0f);
+
+            Steps(80);
+
+            Assert.True(strike.Impulse != null, $"{what}, trial {trial}: no collision");
+            float impulse = strike.Impulse!.Value;
+            if (rolls)
+            {
+                float taken = character.Mass * strike.CharacterVelocity.X;
+                Assert.True(MathF.Abs(impulse - taken) < 0.2f * taken, $"{what}, trial {trial}: reported {impulse:F2}, the character took {taken:F2}");
+            }
+            Assert.True(hits == impulse >= 4f, $"{what}, trial {trial}: impulse {impulse:F2}");
+            EngineObject.DestroyImmediate(ball.GameObject);
+            EngineObject.DestroyImmediate(character.GameObject);
+        }
+    }
+
     [Fact]
     public void A_resting_contact_enters_once_and_reaches_the_body_object_from_a_child_collider()
     {

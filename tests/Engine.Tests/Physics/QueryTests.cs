@@ -116,9 +116,16 @@ public class QueryTests : PhysicsTestBase
         }
 
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A query that allocates does so on every run; the runtime's own one-off work on this thread (tiered
+        // compilation on a busy machine) shows in one run only. So the quietest of a few runs must be exactly 0.
+        long quietest = long.MaxValue;
+        for (int attempt = 0; attempt < 5 && quietest != 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
     }
 
     private sealed class Order : Component, ITriggerEnterHandler

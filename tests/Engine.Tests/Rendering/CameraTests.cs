@@ -113,4 +113,22 @@ public class CameraTests
         Assert.True(cam.DrawsLayer(8));
         Assert.False(cam.DrawsLayer(0));
     }
+
+    [Fact]
+    public void Orthographic_camera_maps_its_size_to_the_screen_edges_whatever_the_distance()
+    {
+        using var rt = new EngineRuntime();
+        var cam = MakeCamera(Vector3.Zero, Vector3.UnitZ); // 800×600
+        cam.Orthographic = true;
+        cam.OrthographicSize = 3f;
+
+        foreach (float z in new[] { 2f, 40f })
+        {
+            AssertNear(new Vector3(800, 600, z), cam.WorldToScreenPoint(new Vector3(3f * 800 / 600, 3f, z)), 1e-2f);
+            AssertNear(new Vector3(400, 300, z), cam.WorldToScreenPoint(new Vector3(0, 0, z)), 1e-2f);
+        }
+        var ray = cam.ScreenPointToRay(new Vector2(800, 0));
+        AssertNear(Vector3.UnitZ, ray.Direction, 1e-5f);
+        AssertNear(new Vector3(4f, -3f, 7f), cam.ScreenToWorldPoint(new Vector3(800, 0, 7f)), 1e-3f);
+    }
 }

@@ -85,6 +85,27 @@ public class AssetProviderAndPoolTests : IDisposable
     }
 
     [Fact]
+    public void ASecondReturnOfTheSameItemIsRefusedAndLogged()
+    {
+        using var log = Log.Capture();
+        var offs = new List<object>();
+        var first = new object();
+        var second = new object();
+        var pool = new ObjectPool<object>(null, _ => { }, offs.Add, new List<object> { first, second }, false);
+        var item = pool.GetObject()!;
+        pool.ReturnObject(item);
+        pool.ReturnObject(item);
+
+        Assert.Equal(2, pool.StockCount);
+        Assert.Single(offs);
+        Assert.Contains("returned to its pool twice", string.Join("\n", log.Messages));
+        // Handed out once each, never the same item to two users.
+        Assert.Same(second, pool.GetObject());
+        Assert.Same(first, pool.GetObject());
+        Assert.Null(pool.GetObject());
+    }
+
+    [Fact]
     public void DynamicPoolMakesItemsOnDemand()
     {
         int made = 0;

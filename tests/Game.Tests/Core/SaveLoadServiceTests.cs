@@ -121,6 +121,87 @@ public class SaveLoadServiceTests
         Assert.Equal(0, _storage.SaveCount);
     }
 
+    private sealed class Feature : ISaveReader, ISaveWriter
+    {
+        public bool Throws;
+        public int Reads, Writes;
+        public void ReadSave(SaveData saveData)
+        {
+            Reads++;
+            if (Throws) throw new InvalidOperationException("broken");
+        }
+        public void WriteSave(SaveData saveData) => Writes++;
+    }
+
+    [Fact]
+    public void A_reader_that_throws_is_logged_the_others_still_read_and_its_state_is_never_written_back()
+    {
+        using var cap = Log.Capture();
+        var broken = new Feature { Throws = true };
+        var healthy = new Feature();
+        _handler.SaveData = new SaveData();
+        foreach (var feature in new[] { broken, healthy })
+        {
+            _handler.RegisterSaveReader(feature);
+            _handler.RegisterSaveWriter(feature);
+        }
+
+        _handler.InformSaveReaders();
+        _service.Init();
+        Save();
+
+        Assert.Equal((1, 1), (broken.Reads, healthy.Reads));
+        Assert.Equal((0, 1), (broken.Writes, healthy.Writes));
+        Assert.Contains(cap.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error && l.Message.Contains("Feature could not read"));
+    }
+
+    [Fact]
+    public void Clean_documents_load_to_the_same_text_without_a_word()
+    {
+        var filled = new SaveData { IsFirstOpen = false };
+        filled.TutorialSaveData.CompletedTutorialIds.Add(4);
+        filled.SettingsSaveData.IsSoundMuted = true;
+        filled.PlayerSaveData.Cups = 9;
+        filled.PlayerSaveData.PlayerSkinsData.AvailableSkinIDs = [0, 2];
+        filled.PlayerSaveData.NextFreeCoinsTime.TimeRaw = 133_000_000_000_000_000;
+        filled.BalanceSaveData.CurrentBalanceMultiplier = 0.3f;
+        filled.DailyQuestsSaveData.DailyQuestSaveDatas.Add(new DailyQuestSaveData
+        {
+            Id = 2, DailyQuestType = HazardArena.Game.Common.DailyQuests.DailyQuestType.AdsWatch, CurrentCount = 1, TargetCount = 2,
+            Reward = new HazardArena.Game.Common.Rewards.Reward { RewardType = HazardArena.Game.Common.Rewards.RewardType.RandomSkin, Count = 1 },
+        });
+        filled.CurrencySaveData.Soft = new Currency(CurrencyType.Soft, 12.5);
+        filled.BoostersSaveData.Boosters.Add(HazardArena.Game.Common.Boosters.BoosterType.GravityBoost);
+        filled.PlaytimeGiftsSaveData.TimeLeft = 17.25f;
+
+        foreach (var document in new[] { new SaveData(), filled })
+        {
+            using var cap = Log.Capture();
+            string text = SaveDataJson.Serialize(document);
+            _storage.SetString(Key, text);
+
+            Assert.Equal(text, SaveDataJson.Serialize(Load()!));
+            Assert.DoesNotContain(cap.Lines, l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+            Assert.Null(_storage.GetString(PreferencesJsonSaveLoadService.UnreadableSaveKey));
+        }
+    }
+
+    [Theory]
+    [InlineData("\"Cups\":3.7", 3, "PlayerSaveData.Cups")]
+    [InlineData("\"Cups\":1e12", int.MaxValue, "PlayerSaveData.Cups")]
+    [InlineData("\"Cups\":true", 0, "PlayerSaveData.Cups")]
+    [InlineData("\"Cups\":5,\"Cupz\":1", 5, "PlayerSaveData.Cupz: unknown key")]
+    public void Numbers_are_taken_to_the_nearest_value_their_field_can_hold(string cups, int expected, string note)
+    {
+        using var cap = Log.Capture();
+        string text = SaveDataJson.Serialize(new SaveData()).Replace("\"Cups\":0", cups);
+        _storage.SetString(Key, text);
+
+        Assert.Equal(expected, Load()!.PlayerSaveData.Cups);
+        Assert.Single(cap.Messages, m => m.StartsWith("Stored save data repaired: " + note, StringComparison.Ordinal));
+        Assert.Equal(text, _storage.GetString(PreferencesJsonSaveLoadService.UnreadableSaveKey));
+    }
+
     [Theory]
     [InlineData("{not json", "not valid JSON")]
     [InlineData("null", "no currency record")]

@@ -117,8 +117,8 @@ public sealed class FreeCoinsTests : IDisposable
         var next = _w.Clock.Now + new TimeSpan(3, 2, 0);
         Assert.Equal(next, _controller.NextFreeCoinsTime);
         Assert.False(Available);
-        // Hours are not shown: 3 h 2 min reads as 02:00.
-        Assert.Equal("02:00", _button.TimerText!.Text);
+        // A wait past an hour grows its hours in front rather than wrapping to 02:00.
+        Assert.Equal("3:02:00", _button.TimerText!.Text);
         Assert.Equal(1, _saves.Count);
         Assert.Equal(3, _saves.Document.CurrencySaveData.Hard.Value);
         Assert.Equal(next, _saves.Document.PlayerSaveData.NextFreeCoinsTime.Time);

@@ -16,8 +16,6 @@ namespace HazardArena.Game.Tests.GameField;
 [Collection(EventBusCollection.Name)]
 public sealed class DamageTests : IDisposable
 {
-    private const int PassFrames = 7; // a 0.1 s wait at 1/64 s frames resumes on the seventh frame
-
     private readonly EngineRuntime _rt = Runtime();
     private readonly List<BotController> _bots = new();
 
@@ -34,6 +32,10 @@ public sealed class DamageTests : IDisposable
         return bot;
     }
 
+    /// <summary>Steps the frames (of 1/64 s) that hold the given number of 0.1 s damage passes.</summary>
+    private void Passes(int passes, int extraFrames = 0)
+        => _rt.Step((int)Math.Ceiling(passes * PeriodicDamage.CHECK_DAMAGE_RATE / Frame - 1e-4) + extraFrames);
+
     private static (ProbeDamage Damage, FakeHealth Health, List<int> HitFrames) Probe(float rate)
     {
         var damage = new GameObject("probe").AddComponent<ProbeDamage>();
@@ -46,19 +48,23 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.0f, 10)]
-    [InlineData(0.5f, 6)] // the fifth float step leaves a tiny positive rest
-    [InlineData(0.25f, 3)]
-    [InlineData(2.0f, 20)]
-    public void AnExposedCharacterIsHitAtOnceThenEveryNPasses(float rate, int passes)
+    [InlineData(1.0f, 1.0)]
+    [InlineData(0.5f, 0.5)] // five float steps of 0.1 leave a tiny rest that must not cost a sixth pass
+    [InlineData(0.25f, 0.3)] // the next pass after the rate has run down
+    [InlineData(2.0f, 2.0)]
+    public void AnExposedCharacterIsHitAtOnceThenOnceEveryRate(float rate, double gapSeconds)
     {
         var (damage, health, frames) = Probe(rate);
         damage.Expose(health);
         damage.StartGameplay();
-        _rt.Step(PassFrames * passes * 3 + 1);
+        int start = Time.FrameCount;
+        _rt.Step((int)Math.Ceiling(3 * gapSeconds / Frame) + 1);
 
         Assert.Equal(4, frames.Count);
-        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), gap => Assert.Equal(PassFrames * passes, gap));
+        Assert.Equal(start, frames[0]);
+        // On a 0.1 s grid of game time: each gap is the rate to within one frame, never a frame per pass more.
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a),
+            gap => Assert.InRange(gap * (double)Frame, gapSeconds - Frame, gapSeconds + Frame));
         Assert.All(health.Hits, h => Assert.Equal((7, false), h));
     }
 
@@ -68,22 +74,22 @@ public sealed class DamageTests : IDisposable
         var (damage, health, frames) = Probe(1f);
         damage.Expose(health);
         damage.StartGameplay();
-        _rt.Step(PassFrames * 2);
+        Passes(2);
         damage.Hide(health);
-        _rt.Step(PassFrames * 20);
+        Passes(20);
         Assert.Single(frames);
 
         damage.Expose(health); // away for over a second: hit on the next pass
-        _rt.Step(PassFrames);
+        Passes(1);
         Assert.Equal(2, frames.Count);
 
         // Stepping out and back in quickly does not reset the cadence.
-        _rt.Step(PassFrames * 3);
+        Passes(3);
         damage.Hide(health);
         damage.Expose(health);
-        _rt.Step(PassFrames * 5);
+        Passes(5);
         Assert.Equal(2, frames.Count);
-        _rt.Step(PassFrames * 2);
+        Passes(2);
         Assert.Equal(3, frames.Count);
     }
 
@@ -95,11 +101,11 @@ public sealed class DamageTests : IDisposable
         damage.StartGameplay();
         _rt.Step(1);
         health.IsDead = true;
-        _rt.Step(PassFrames * 30);
+        Passes(30);
         health.IsDead = false;
-        _rt.Step(PassFrames * 9);
+        Passes(9);
         Assert.Single(frames);
-        _rt.Step(PassFrames);
+        Passes(1);
         Assert.Equal(2, frames.Count);
     }
 
@@ -112,18 +118,30 @@ public sealed class DamageTests : IDisposable
         damage.Expose(health);
         damage.Init();
         damage.StartGameplay();
-        _rt.Step(PassFrames * 3);
+        Passes(3);
         Assert.Empty(health.Hits);
 
         damage.Expose(health);
-        _rt.Step(PassFrames);
+        Passes(1);
         Assert.Single(health.Hits);
         damage.DeInit();
         damage.Expose(health);
         damage.Init();
         damage.StartGameplay(); // records were cleared with the routine
-        _rt.Step(PassFrames * 30);
+        Passes(30);
         Assert.Single(health.Hits);
+
+        // Taken down before its routine ever ran: what it recorded goes all the same.
+        var unstarted = new GameObject("unstarted").AddComponent<ProbeDamage>();
+        unstarted.Construct(1f, 5);
+        var other = new FakeHealth();
+        unstarted.Init();
+        unstarted.Expose(other);
+        unstarted.DeInit();
+        unstarted.Init();
+        unstarted.StartGameplay();
+        Passes(30);
+        Assert.Empty(other.Hits);
     }
 
     [Fact]
@@ -142,20 +160,20 @@ public sealed class DamageTests : IDisposable
         _rt.Step(10);
 
         bot.Transform.Position = new Vector3(15f, 0f, 0f);
-        _rt.Step(PassFrames * 3);
+        Passes(3);
         Assert.Equal(100, bot.GetHealth.HealthPoints); // unforced damage before the start counts for nothing
 
         StartMatch();
-        _rt.Step(PassFrames * 10 + 1);
+        Passes(10, extraFrames: 1);
         Assert.Equal(90, bot.GetHealth.HealthPoints);
 
         bot.Transform.Position = new Vector3(2f, 0f, 0f);
-        _rt.Step(PassFrames * 30);
+        Passes(30);
         Assert.Equal(90, bot.GetHealth.HealthPoints);
 
         circle.DeInit();
         bot.Transform.Position = new Vector3(15f, 0f, 0f);
-        _rt.Step(PassFrames * 30);
+        Passes(30);
         Assert.Equal(90, bot.GetHealth.HealthPoints);
     }
 

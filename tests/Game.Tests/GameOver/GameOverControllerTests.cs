@@ -129,6 +129,8 @@ public sealed class GameOverControllerTests : IDisposable
         Assert.True(UiDriver.Click("WindowCanvas/GameOverWindow/Panel/Face/TakeX2Button"));
         Assert.Equal(new[] { "sound:ClickUI", "rewarded, reward action none" }, Entries);
         _w.Ads.PendingRewarded!(success);
+        Assert.Equal(new[] { "watch_x2_ad" }, Entries.Skip(2));
+        _w.Frames(1); // the grant and the way out wait until the advertisement has been reported to everyone
 
         Assert.Equal(coins, _w.Wallet.Soft.Value);
         Assert.Equal(cups, _w.Controller.CurrentCups);

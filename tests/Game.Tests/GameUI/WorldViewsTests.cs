@@ -164,6 +164,49 @@ public sealed class WorldViewsTests : IDisposable
         Assert.False(playerLabel.GameObject.ActiveSelf);
     }
 
+    private sealed class TextSpots : IUiRenderer
+    {
+        public readonly List<(string Text, Vector2 TopLeft, float Size)> Texts = new();
+        public void FillRect(in ScreenQuad quad, Color color, float cornerRadius) { }
+        public void FillEllipse(in ScreenQuad quad, Color color) { }
+        public void FillEllipseSector(in ScreenQuad quad, Color color, float fraction, bool clockwise) { }
+        public void DrawSprite(Sprite sprite, in ScreenQuad quad, UiRect uv, Color color) { }
+        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => Texts.Add((text, topLeft, pixelSize));
+        public void FillWithHole(in ScreenQuad quad, Rect hole, bool ellipticHole, Color color) { }
+        public void SetClip(Rect? screenRect) { }
+    }
+
+    [Fact]
+    public void Names_of_a_huddle_stack_apart_and_the_players_name_is_drawn_over_the_bots()
+    {
+        var configs = MatchTestSupport.Configs((ConfigsPath.NicksConfigPath, new NicksConfig { Nicks = new List<string> { "Sushi", "Taco" } }));
+        var bots = Enumerable.Range(0, 2).Select(i => new GameObject($"bot{i}").AddComponent<BotController>()).ToList();
+        var labels = bots.Select(_ => _factory.CreateNickViewController(_worldCanvas)).ToList();
+        var player = Player(configs);
+        var playerLabel = _factory.CreateNickViewController(_worldCanvas);
+        var nicks = new NicksController(new MockPlatformInfoProvider(), configs, bots, player, labels, playerLabel);
+        using (Log.Capture()) nicks.Init();
+        EventBus<OnGameStarted>.Raise(new OnGameStarted());
+
+        // Side by side a little ahead of the camera, the bots a step nearer than the player.
+        player.Transform.Position = new Vector3(0f, 0f, 8f);
+        bots[0].Transform.Position = new Vector3(-0.25f, 0f, 7.4f);
+        bots[1].Transform.Position = new Vector3(0.25f, 0f, 7.6f);
+        _f.Runtime.Step(2, GameUIFixture.Frame);
+        var r = new TextSpots();
+        UiSystem.For(_f.Runtime).DrawTo(r);
+
+        // Each label draws a shadow copy and then its text: the last of them one is the player's.
+        var names = r.Texts.GroupBy(t => t.Text).Select(g => g.Last()).ToList();
+        Assert.Equal(new[] { "Player", "Sushi", "Taco" }, names.Select(n => n.Text).Order());
+        Assert.Equal("Player", r.Texts[^1].Text);
+        foreach (var a in names)
+            foreach (var b in names.Where(b => b.Text != a.Text))
+                Assert.True(MathF.Abs(a.TopLeft.Y - b.TopLeft.Y) >= 0.9f * MathF.Min(a.Size, b.Size),
+                    $"{a.Text} at {a.TopLeft} runs into {b.Text} at {b.TopLeft}");
+        nicks.DeInit();
+    }
+
     [Fact]
     public void The_health_bar_shows_from_the_start_of_play_until_the_player_is_out()
     {

@@ -1,4 +1,6 @@
 using Autofac;
+using HazardArena.Content.Skins;
+using HazardArena.Game.Character;
 using HazardArena.Engine;
 using HazardArena.Engine.Localization;
 using HazardArena.Engine.UI;
@@ -108,6 +110,48 @@ public class MainMenuEndToEndTests
         Assert.Equal("999", again.SoftCurrencyView.CountText!.Text);
         Assert.Equal(oldText, ui.SoftCurrencyView.CountText.Text);
 
+        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_menus_character_wears_the_equipped_skin_and_pet_and_changes_with_the_use_button()
+    {
+        var save = new SaveData
+        {
+            IsFirstOpen = false,
+            CurrencySaveData = { Soft = new Currency(CurrencyType.Soft, 0), Hard = new Currency(CurrencyType.Hard, 0) },
+        };
+        save.PlayerSaveData.PlayerSkinsData.CurrentSkinID = 3;
+        save.PlayerSaveData.PlayerSkinsData.AvailableSkinIDs = new[] { 0, 2, 3 };
+        save.PlayerSaveData.PlayerPetsData.CurrentSkinID = 2;
+        save.PlayerSaveData.PlayerPetsData.AvailableSkinIDs = new[] { 2 };
+        using var run = new GameRun(SaveDataJson.Serialize(save));
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Errors(run));
+        run.Runtime.Step(Second, GameRun.FrameTime);
+
+        var menuScope = ((MainMenuState)run.StateMachine.ActiveState!).Scope!;
+        var character = menuScope.Resolve<MainMenuCharacterSkins>().Character;
+        Assert.NotNull(character);
+        static string SkinName(int id) => "Skin_" + PlayerSkinLooks.All.Single(l => l.Id == id).Name;
+        Assert.Equal(SkinName(3), character!.CurrentSkin!.Name);
+        Assert.Equal("Pet_" + PetLooks.All.Single(l => l.Id == 2).Name, character.CurrentPet!.Name);
+        Assert.Same(character.PetPoint, character.CurrentPet.Transform.Parent);
+        // Only the worn models are left: the default look the podium started with is gone.
+        Assert.Single(character.GetComponentsInChildren<CharacterSkin>());
+
+        var ui = menuScope.Resolve<MainMenuUI>();
+        Assert.True(UiDriver.Click(ui.SkinsButton!.GameObject), Errors(run));
+        run.Runtime.Step(Second, GameRun.FrameTime);
+        var window = run.Container.Resolve<IWindowManager>().GetTopWindow<SkinsWindow>()!;
+        var card = window.PlayerSkinsTab!.SkinCards.Single(c => c.ID == 2);
+        Assert.True(UiDriver.Click(card.SkinImageButton!.GameObject), Errors(run));
+        run.Runtime.Step(Second / 4, GameRun.FrameTime);
+        Assert.Equal(SkinName(3), character.CurrentSkin!.Name);
+        Assert.True(UiDriver.Click(window.UseButton!.GameObject), Errors(run));
+        run.Runtime.Step(Second / 4, GameRun.FrameTime);
+
+        Assert.Equal(SkinName(2), character.CurrentSkin!.Name);
+        Assert.Single(character.GetComponentsInChildren<CharacterSkin>());
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 }

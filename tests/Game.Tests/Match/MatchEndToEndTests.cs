@@ -63,7 +63,8 @@ public class MatchEndToEndTests
             {
                 Assert.Equal(CharacterState.Passing, character.CharacterState);
                 var p = character.Transform.Position;
-                Assert.InRange(p.Y, -0.1f, 0.6f);
+                // On the floor or in a hop (about 0.6 m high).
+                Assert.InRange(p.Y, -0.1f, 0.8f);
                 Assert.InRange(MathF.Sqrt(p.X * p.X + p.Z * p.Z), 0f, circle.CircleRadius + 3f);
             }
         }

@@ -147,7 +147,8 @@ public sealed class SkinsMenuTests : IDisposable
         Assert.False(pets.TryAddRandomSkin());
         pets.AddRandomSkinForAd((_, _) => calls++);
 
-        Assert.Equal(1, _ads.RewardedShown);
+        // No advertisement for nothing: a view would count for the ad quest and could be repeated forever.
+        Assert.Equal(0, _ads.RewardedShown);
         Assert.Equal(0, calls);
         Assert.Equal(4, pets.AvailableSkinIDs.Count);
         Assert.Empty(_analytics.Events);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using HazardArena.Content.Skins;
 using HazardArena.Content.UI;
 using HazardArena.Engine;
 using HazardArena.Engine.Localization;
@@ -42,7 +44,7 @@ internal sealed class SkinsWindowFixture : IDisposable
     public readonly SaveData Document = new();
     public int Closed;
 
-    public SkinsWindowFixture()
+    public SkinsWindowFixture(TimeConfig? playerCoolDown = null)
     {
         UiContent.Register(Runtime);
         var factory = new UIFactory(new AssetProvider(), new RecordingPauseService());
@@ -52,7 +54,7 @@ internal sealed class SkinsWindowFixture : IDisposable
 
         var skins = new SkinsConfig
         {
-            FreePlayerSkinTimeConfig = new TimeConfig { Seconds = 1 },
+            FreePlayerSkinTimeConfig = playerCoolDown ?? new TimeConfig { Seconds = 1 },
             FreePetSkinTimeConfig = new TimeConfig { Seconds = 1 },
             PlayerSkins = new[] { Skin(0, Soft(0)), Skin(1, Soft(500)), Skin(2, Hard(50)) },
             PetSkins = new[] { Skin(1, Soft(300)), Skin(2, Soft(300)) },
@@ -103,6 +105,8 @@ public sealed class SkinsWindowTests
         Assert.True(w.UseButton!.GameObject.ActiveSelf);
         Assert.False(w.UseButton.Interactable);
         Assert.Equal(Localizer.Get(SkinsWindow.InUseSkinKey), w.UseButtonText!.Text);
+        // The label's shadow copy says the same, or the old text shows through behind it.
+        Assert.Equal(w.UseButtonText.Text, w.UseButtonText.Transform.Parent!.Find("Shadow")!.GetComponent<Label>()!.Text);
         Assert.False(w.SkinImageLock!.ActiveSelf);
         Assert.Equal("skin0", w.SkinsCamera!.Skin!.Name);
 
@@ -143,9 +147,13 @@ public sealed class SkinsWindowTests
         UiDriver.Click(w.PlayerSkinsTab!.TabButton!.GameObject);
         Assert.Same(w.PlayerSkinsTab, w.CurrentTab);
 
+        Assert.Equal(Localizer.Get(SkinsWindow.SkinsTitleKey), w.TitleText!.Text);
+
         UiDriver.Click(w.PetSkinsTab!.TabButton!.GameObject);
         f.Frames(2);
         Assert.Same(w.PetSkinsTab, w.CurrentTab);
+        Assert.Equal(Localizer.Get(SkinsWindow.PetsTitleKey), w.TitleText.Text);
+        Assert.NotEqual(Localizer.Get(SkinsWindow.SkinsTitleKey), w.TitleText.Text);
         Assert.False(w.PlayerSkinsTab.GameObject.ActiveSelf);
         Assert.Empty(w.PlayerSkinsTab.SkinCards);
         Assert.Equal("pet1", w.SkinsCamera!.Skin!.Name);
@@ -188,5 +196,86 @@ public sealed class SkinsWindowTests
         Assert.False(button.IsTimerRunning);
         Assert.True(button.Button.Interactable);
         Assert.True(button.EnabledObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_pet_stands_on_the_podium_inside_the_lit_picture_while_it_bobs()
+    {
+        using var f = new SkinsWindowFixture();
+        var w = f.Open();
+        UiDriver.Click(w.PetSkinsTab!.TabButton!.GameObject);
+        f.Frames(2);
+        var stage = w.SkinsCamera!;
+        var camera = stage.PreviewCamera!;
+
+        // The light falls on the side the camera sees, not on the model's back.
+        var towardsCamera = Vector3.Normalize(camera.Transform.Position - stage.Transform.Position);
+        Assert.True(Vector3.Dot(-camera.LightDirection, towardsCamera) > 0.5f, $"light {camera.LightDirection}");
+
+        foreach (var look in PetLooks.All)
+        {
+            stage.DeleteSkin();
+            stage.ChangeSkin(SkinContent.BuildPet(look));
+            for (int frame = 0; frame < 200; frame += 20)
+            {
+                f.Frames(20);
+                Assert.True(stage.TryGetBounds(out var min, out var max), look.Name);
+                Assert.InRange(min.Y, 0f, 0.25f);
+                float lowest = 1f, highest = 0f;
+                for (int i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                    var v = camera.WorldToViewportPoint(stage.Transform.TransformPoint(corner));
+                    Assert.True(v.X is > 0f and < 1f && v.Y is > 0f and < 1f, $"{look.Name} leaves the picture at {v}");
+                    lowest = MathF.Min(lowest, v.Y);
+                    highest = MathF.Max(highest, v.Y);
+                }
+                Assert.True(highest - lowest > 0.3f, $"{look.Name} is a speck: {highest - lowest}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_free_skin_is_offered_only_while_the_tab_has_a_skin_to_give()
+    {
+        using var f = new SkinsWindowFixture();
+        var w = f.Open();
+        var button = w.FreeSkinButton!;
+        foreach (var _ in new[] { 1, 2 })
+        {
+            Assert.True(button.GameObject.ActiveSelf);
+            Assert.True(UiDriver.Click(button.Button!.GameObject));
+            f.Frames(70);
+        }
+        Assert.Equal(3, f.Players.AvailableSkinIDs.Count);
+        Assert.False(button.GameObject.ActiveSelf);
+
+        // Even asked directly, no advertisement plays for nothing (each view would count for the ad quest).
+        int shown = f.Ads.RewardedShown;
+        f.Controller.OnFreeSkinButtonClick();
+        Assert.Equal(shown, f.Ads.RewardedShown);
+        Assert.Equal(3, f.Players.AvailableSkinIDs.Count);
+
+        // The pets still have theirs; a window opened again keeps the player tab's hidden.
+        UiDriver.Click(w.PetSkinsTab!.TabButton!.GameObject);
+        f.Frames(2);
+        Assert.True(w.PetSkinsTab.FreeSkinButton!.GameObject.ActiveSelf);
+        UiDriver.Click(w.CloseButton!.GameObject);
+        f.Frames(30);
+        w = f.Open();
+        Assert.False(w.PlayerSkinsTab!.FreeSkinButton!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(30, 0, 0, "1d 05:59:59")]
+    [InlineData(23, 59, 59, "23:59:58")]
+    [InlineData(0, 0, 5, "00:00:04")]
+    public void A_long_cool_down_shows_its_days(int hours, int minutes, int seconds, string afterOneSecond)
+    {
+        using var f = new SkinsWindowFixture(new TimeConfig { Hours = hours, Minutes = minutes, Seconds = seconds });
+        var w = f.Open();
+        UiDriver.Click(w.FreeSkinButton!.Button!.GameObject);
+        f.Frames(64);
+        Assert.Equal(afterOneSecond, w.FreeSkinButton.TimerText!.Text);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HazardArena.Engine;
 using HazardArena.Game.Utils;
+using HazardArena.Engine.Rendering;
 using Rect = HazardArena.Engine.Rendering.Rect;
 
 namespace HazardArena.Game.Tests.Utils;
@@ -44,6 +45,35 @@ public class SceneUtilsTests
         Assert.Equal(narrow, below, 4);
         // Horizontal view on the narrow screen equals the reference one.
         Assert.Equal(hFov, CameraResizer.CalculateHorizontalFov(narrow, 0.5f), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.75f, 5f)]     // reference aspect: unchanged
+    [InlineData(0f, 0.5f, 7.5f)]    // narrower: taller, so the reference width still fits
+    [InlineData(0f, 1.5f, 2.5f)]
+    [InlineData(1f, 0.5f, 5f)]      // keeps its own size
+    [InlineData(-1f, 0.5f, 7.5f)]   // out of range acts as the nearest bound
+    public void CameraResizer_FitsAnOrthographicCameraBySize(float widthOrHeight, float aspect, float expected)
+    {
+        Assert.Equal(expected, CameraResizer.FitSize(5f, 0.75f, widthOrHeight, aspect), 4);
+        // The width shown at 0 is the reference one: size × aspect stays 5 × 0.75.
+        if (widthOrHeight <= 0f) Assert.Equal(5f * 0.75f, CameraResizer.FitSize(5f, 0.75f, widthOrHeight, aspect) * aspect, 4);
+    }
+
+    [Fact]
+    public void CameraResizer_OnAnOrthographicCamera_ChangesItsSizeNotItsFieldOfView()
+    {
+        using var rt = new EngineRuntime();
+        var go = new GameObject("Camera");
+        go.SetActive(false);
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;
+        camera.TargetTexture = new RenderTexture(600, 1200); // aspect 0.5, narrower than 1200×1600
+        go.AddComponent<CameraResizer>();
+        go.SetActive(true);
+        Assert.Equal(7.5f, camera.OrthographicSize, 4);
+        Assert.Equal(60f, camera.FieldOfView);
     }
 
     private sealed class Picture : ITextureRectImage

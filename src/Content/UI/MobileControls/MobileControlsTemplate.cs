@@ -1,4 +1,5 @@
 using System.Numerics;
+using HazardArena.Content.UI.Common;
 using HazardArena.Engine;
 using HazardArena.Engine.UI;
 using HazardArena.Game.Core.Services.AssetManagement;
@@ -65,13 +66,8 @@ public static class MobileControlsTemplate
         UiStyle.Circle(root, "Rim", d + UiStyle.RimWidth * 2, Vector2.Zero, UiStyle.Palette.PanelRim).RaycastTarget = true;
         var face = UiStyle.Circle(root, "Face", d, Vector2.Zero, UiStyle.Palette.Primary);
         UiStyle.Circle(face.Transform, "Gloss", d * 0.62f, new Vector2(0, d * 0.2f), Color.White.WithAlpha(0.25f));
-        // An upward chevron: two bars meeting at the top.
-        foreach (var (x, angle) in new[] { (-d * 0.11f, -45f), (d * 0.11f, 45f) })
-        {
-            var bar = UiStyle.Rounded(face.Transform, "Chevron", new Vector2(d * 0.36f, d * 0.12f), new Vector2(x, -d * 0.02f),
-                UiStyle.Palette.TextLight, d * 0.06f);
-            bar.RectTransform.ZRotation = angle;
-        }
+        // The same up arrow as the tutorial's jump card, so the button reads as "jump" at once.
+        UiStyle.Icon(face.Transform, "Icon", ControlIcons.Jump(), new Vector2(d * 0.56f), new Vector2(0, d * 0.02f)).RaycastTarget = false;
         var button = root.GameObject.AddComponent<HeldButton>();
         button.TargetGraphic = face;
         return button;

@@ -29,6 +29,8 @@ public static class SkinsWindowTemplate
     private static readonly Vector2 PreviewPosition = new(400, 40);
     private static readonly Vector2 GridSize = new(780, 560);
     private static readonly Vector2 GridPosition = new(-360, -40);
+    /// <summary>Height and width a pet is fitted to on its stage (the player body is about 1.2 high).</summary>
+    public static readonly Vector2 PetFitSize = new(1.0f, 0.8f);
 
     public static void Register(ContentCatalogue content, UiIcons icons)
     {
@@ -39,8 +41,9 @@ public static class SkinsWindowTemplate
     public static GameObject Build(ContentCatalogue content, UiIcons icons)
     {
         var (window, face) = UiStyle.Window<SkinsWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
-            Localizer.Get("SkinsWindow_Title"));
+            Localizer.Get(SkinsWindow.SkinsTitleKey));
         var f = face.Transform;
+        window.TitleText = f.Find("Header/Face/Title/Text")?.GetComponent<Label>();
         window.CloseButton = UiStyle.CloseButton(f, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));
         window.SoftCurrencyView = CommonControls.CurrencyView(f, "SoftCurrencyView", CurrencyType.Soft, new Vector2(-600, 370),
             icons.Coin, overrideCanvas: false);
@@ -56,10 +59,16 @@ public static class SkinsWindowTemplate
             PetTimerKey, new Vector2(-250, 275), Localizer.Get("SkinsWindow_PetsTab"), icons);
 
         var lockObj = UiStyle.Element("SkinImageLock", f, PreviewSize, PreviewPosition);
-        UiStyle.Rounded(lockObj, "Shade", PreviewSize, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.25f), 32);
+        // A light veil only: the padlock says it is locked, and the colours stay those of the card.
+        UiStyle.Rounded(lockObj, "Shade", PreviewSize, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.12f), 32);
         var padlock = UiStyle.Element("Padlock", lockObj, new Vector2(120), new Vector2(210, 210));
         UiStyle.Circle(padlock, "Back", 120, Vector2.Zero, UiStyle.Palette.PanelRim);
-        UiStyle.Text(padlock, "Glyph", "🔒", 64, new Vector2(120), Vector2.Zero, UiStyle.Palette.Accent);
+        // Drawn from shapes: the interface font has no padlock glyph.
+        UiStyle.Circle(padlock, "Shackle", 58, new Vector2(0, 14), UiStyle.Palette.Accent);
+        UiStyle.Circle(padlock, "ShackleHole", 32, new Vector2(0, 14), UiStyle.Palette.PanelRim);
+        UiStyle.Rounded(padlock, "Body", new Vector2(70, 50), new Vector2(0, -16), UiStyle.Palette.Accent, 12);
+        UiStyle.Circle(padlock, "Keyhole", 14, new Vector2(0, -12), UiStyle.Palette.PanelRim);
+        UiStyle.Rounded(padlock, "KeySlot", new Vector2(6, 16), new Vector2(0, -21), UiStyle.Palette.PanelRim, 3);
         window.SkinImageLock = lockObj.GameObject;
 
         var loader = UiStyle.Element("SkinLoader", f, new Vector2(160), PreviewPosition);
@@ -167,8 +176,11 @@ public static class SkinsWindowTemplate
         holder.StagePosition = new Vector3(type == SkinsTabType.PlayerPets ? 50f : 0f, -1000f, 0f);
         // Player skins face +Z, the camera; pets face -X inside their template.
         holder.SkinRotation = isPet ? new Vector3(0f, 90f, 0f) : Vector3.Zero;
-        holder.SkinPosition = isPet ? new Vector3(0f, 0.15f, 0f) : Vector3.Zero;
         holder.SkinScale = Vector3.One;
+        // Pets come in every size: each is fitted to the frame and floats a little above the podium.
+        holder.SkinPosition = isPet ? new Vector3(0f, 0.1f, 0f) : Vector3.Zero;
+        holder.FitSize = isPet ? PetFitSize : Vector2.Zero;
+        holder.Amplitude = 0.06f;
 
         var podium = Primitives.AddPart(stage.Transform, PrimitiveType.Cylinder,
             new Material(UiStyle.Palette.Sunset, "SkinPodium"), new Vector3(0f, -0.06f, 0f), new Vector3(1.3f, 0.06f, 1.3f));
@@ -184,6 +196,9 @@ public static class SkinsWindowTemplate
         camera.BackgroundColor = Color.FromHex("#BFE8FF");
         camera.TargetTexture = new RenderTexture(PreviewTextureSize, PreviewTextureSize, "SkinPreview_" + type);
         camera.Depth = -10f;
+        // The stage is far from the scene's sun, which would light the model from behind: it brings its own,
+        // from over the viewer's shoulder, so the preview shows the colours of the card.
+        camera.Light = new CameraLight();
         holder.PreviewCamera = camera;
         return holder;
     }

@@ -40,6 +40,8 @@ public static class WorldSpaceTemplates
         var root = ViewRoot("NickView", NickSize);
         var view = root.GameObject.AddComponent<NickViewController>();
         view.NickText = HudLayout.OutlinedText(root, "Nick", 58, NickSize, Vector2.Zero, UiStyle.Palette.TextLight);
+        // Names in a crowd make way for each other instead of running together.
+        view.AvoidOverlap = true;
         return root.GameObject;
     }
 
@@ -50,6 +52,9 @@ public static class WorldSpaceTemplates
         UiStyle.Rounded(root, "Rim", size + new Vector2(12), Vector2.Zero, UiStyle.Palette.PanelRim, (size.Y + 12) / 2);
         UiStyle.Rounded(root, "Back", size, Vector2.Zero, Color.FromHex("#5A2A3A"), size.Y / 2);
         var view = root.GameObject.AddComponent<HealthView>();
+        // Drawn with the player's name, over the crowd's names, which keep clear of it.
+        view.AvoidOverlap = true;
+        view.DrawPriority = NicksController.PlayerNickPriority;
         view.BackgroundBar = Bar(root, "BackgroundBar", size, Color.FromHex("#FFE08A"));
         view.HealthBar = Bar(root, "HealthBar", size, UiStyle.Palette.Primary);
         UiStyle.Rounded(root, "Gloss", new Vector2(size.X - size.Y, size.Y * 0.3f), new Vector2(0, size.Y * 0.2f),

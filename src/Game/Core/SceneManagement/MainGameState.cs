@@ -87,6 +87,8 @@ public sealed class MainGameState : IPayloadedState<SceneName>, ISceneState
         _saveDataHandler.CleanUp();
         _mainGameScope = _projectScope.BeginLifetimeScope(ScopeTag, Install);
         _objectPoolHelper.CreatePools();
+        // The match starts once its scope is complete and its pools exist, not from inside the build.
+        SceneScopes.Start(_mainGameScope);
     }
 
     private void Install(ContainerBuilder builder)

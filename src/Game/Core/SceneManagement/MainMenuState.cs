@@ -131,6 +131,8 @@ public sealed class MainMenuState : IPayloadedState<SceneName>, ISceneState
         builder.RegisterType<PlayerSkinsMenu>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<PetSkinsMenu>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<SkinsMenuController>().AsImplementedInterfaces().AsSelf().SingleInstance();
+        // The podium character wears what the skin collections have on.
+        builder.RegisterType<MainMenuCharacterSkins>().AsImplementedInterfaces().AsSelf().SingleInstance();
         builder.RegisterType<DailyRewardController>().AsImplementedInterfaces().AsSelf().SingleInstance();
         // The boosters strip is part of the menu screen; its controller takes it directly.
         if (mainMenuUI.BoostersUI != null) builder.RegisterInstance(mainMenuUI.BoostersUI).AsSelf().ExternallyOwned();

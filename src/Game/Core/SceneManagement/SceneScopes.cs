@@ -1,4 +1,5 @@
 using Autofac;
+using HazardArena.Engine;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.SaveLoad;
 
@@ -20,6 +21,13 @@ internal static class SceneScopes
             scope?.Dispose();
         });
         if (!completed) scope?.Dispose();
+    }
+
+    /// <summary>Runs the entry point of a scope built with a deferred one.</summary>
+    public static void Start(ILifetimeScope scope)
+    {
+        if (scope.TryResolve<ISceneEntryPoint>(out var entryPoint)) entryPoint.Initialize();
+        else Log.Error("The scene's scope has no entry point");
     }
 
     public static void TearDown(ILifetimeScope? scope)

@@ -1,4 +1,5 @@
 using Autofac;
+using HazardArena.Game.Data;
 using Autofac.Core;
 using HazardArena.Engine;
 using HazardArena.Engine.Audio;
@@ -93,7 +94,8 @@ public sealed class BootstrapScope : Component
         builder.RegisterType<PauseService>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterType<SaveDataHandler>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterInstance(Settings!.Storage).As<IPreferenceStorage>().ExternallyOwned();
-        builder.Register(c => GetSaveLoadService(c.Resolve<ISaveDataHandler>())).As<ISaveLoadService>().SingleInstance();
+        builder.Register(c => GetSaveLoadService(c.Resolve<ISaveDataHandler>(), c.Resolve<IConfigProvider>()))
+            .As<ISaveLoadService>().SingleInstance();
         builder.Register(c => GetAuthorizationService(c.Resolve<ISaveLoadService>(), c.Resolve<ISaveDataHandler>()))
             .As<IAuthorizationService>().SingleInstance();
         builder.RegisterType<AudioService>().AsImplementedInterfaces().SingleInstance()
@@ -128,6 +130,7 @@ public sealed class BootstrapScope : Component
                 (_, c) => c.Resolve<ILifetimeScope>()));
         builder.RegisterType<AppStateMachine>().AsSelf().SingleInstance();
         builder.Register(_ => GetABTestService()).As<IABTestService>().SingleInstance();
+        builder.RegisterEntryPoint<BackKeyHandler>();
         builder.RegisterEntryPoint<GameStarter>();
     }
 
@@ -150,8 +153,16 @@ public sealed class BootstrapScope : Component
             ? new DesktopInputService()
             : new MobileInputService();
 
-    private ISaveLoadService GetSaveLoadService(ISaveDataHandler saveDataHandler)
-        => new PreferencesJsonSaveLoadService(saveDataHandler, Settings!.Storage);
+    private ISaveLoadService GetSaveLoadService(ISaveDataHandler saveDataHandler, IConfigProvider configProvider)
+        => new PreferencesJsonSaveLoadService(saveDataHandler, Settings!.Storage, () => SaveLimits(configProvider));
+
+    // Stored skin ids and the reward day are checked against what the configuration knows.
+    private static SaveDataLimits SaveLimits(IConfigProvider configs) => new()
+    {
+        PlayerSkinIds = configs.SkinsConfig.PlayerSkins.Select(s => s.ID).ToHashSet(),
+        PetSkinIds = configs.SkinsConfig.PetSkins.Select(s => s.ID).ToHashSet(),
+        LastRewardDay = configs.DailyRewardsConfig.DailyRewardConfigs.Select(d => d.Day).DefaultIfEmpty(0).Max(),
+    };
 
     private static IAuthorizationService GetAuthorizationService(ISaveLoadService saveLoadService, ISaveDataHandler saveDataHandler)
         => new MockAuthorizationService();

@@ -38,6 +38,13 @@ public static class ScopeExtensions
         builder.RegisterBuildCallback(scope => scope.Resolve<T>().Initialize());
     }
 
+    /// <summary>
+    /// Registers a scene's entry point without starting it: the scene state starts it with
+    /// <c>SceneScopes.Start</c> once the steps that follow the build (the match's pools) are done.
+    /// </summary>
+    public static void RegisterSceneEntryPoint<T>(this ContainerBuilder builder) where T : class, ISceneEntryPoint
+        => builder.RegisterType<T>().AsSelf().As<ISceneEntryPoint>().SingleInstance().WithConstructInjection();
+
     /// <summary>Calls the instance's public <c>Construct</c> methods with resolved arguments once it is activated.</summary>
     public static IRegistrationBuilder<TLimit, TActivatorData, TStyle> WithConstructInjection<TLimit, TActivatorData, TStyle>(
         this IRegistrationBuilder<TLimit, TActivatorData, TStyle> registration) where TLimit : notnull

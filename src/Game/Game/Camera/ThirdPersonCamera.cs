@@ -98,12 +98,29 @@ public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>
         Confetti?.Play();
     }
 
+    /// <summary>
+    /// Turns the orbit so the camera looks over the target towards <paramref name="point"/> (pitch kept), and
+    /// moves there at once. The spawn calls it with the arena centre, so the match opens facing the action.
+    /// </summary>
+    public void FaceTowards(Vector3 point)
+    {
+        if (_currentTarget == null) return;
+        var d = point - _currentTarget.Position;
+        if (d.X * d.X + d.Z * d.Z > 1e-6f) _mouseX = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        Follow();
+    }
+
     protected override void LateUpdate()
     {
         if (_currentTarget == null) return;
         if (_inputService.GetRightMouse() && _cursorManager.IsCursorLocked)
             Orbit(_inputService.GetMouseMove(), Time.DeltaTime);
+        Follow();
+    }
 
+    private void Follow()
+    {
+        if (_currentTarget == null) return;
         var rotation = OrbitRotation(_mouseX, _mouseY);
         var targetPosition = _currentTarget.Position;
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);

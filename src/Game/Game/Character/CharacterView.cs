@@ -52,6 +52,12 @@ public class CharacterView : Component
         _currentPet = pet;
     }
 
+    public void RemovePet()
+    {
+        if (_currentPet != null) EngineObject.Destroy(_currentPet);
+        _currentPet = null;
+    }
+
     public void SetActive(bool isActive)
     {
         PetPoint?.GameObject.SetActive(isActive);

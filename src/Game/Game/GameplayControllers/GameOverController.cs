@@ -157,7 +157,9 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
     {
         if (success) _reward *= 2;
         _analyticsService.SendDesignEvent(DesignEventNames.WatchX2Ad);
-        OnAdsEnd();
+        // The advertisement layer tells the rest of the game about the view only after this callback; leaving
+        // the match at once would take the match's ads quest down before it heard of it. Leave a frame later.
+        _gameOverRoutine = _coroutineRunner.StartCoroutine(AdsEndNextFrame());
     }
 
     public void OnAdsEnd()
@@ -165,6 +167,13 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
         _currentCups += _reward.Cups;
         _currencyController.AddCurrency(_reward.Currency);
         EventBus<OnQuitGame>.Raise(new OnQuitGame());
+    }
+
+    private IEnumerator AdsEndNextFrame()
+    {
+        yield return null;
+        _gameOverRoutine = null;
+        OnAdsEnd();
     }
 
     private IEnumerator GameOverRoutine(int place, bool leftCircle)

@@ -69,6 +69,7 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
     private readonly PlayerSpawnController _playerSpawnController;
     private readonly DailyQuestController _dailyQuestController;
     private readonly ICoroutineRunner _coroutineRunner;
+    private readonly IPlatformInfoProvider _platformInfoProvider;
     private readonly Action _onTutorialCompleted;
     private Task _skinsTask = Task.CompletedTask;
     private bool _isTutorialCompleted;
@@ -96,6 +97,7 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         _camera = camera;
         _audioService = audioService;
         _inputService = inputService;
+        _platformInfoProvider = platformInfoProvider;
         _bots = bots;
         _botBT = botBT;
         _currencyController = currencyController;
@@ -193,12 +195,7 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         _gameEventInfoController.DeInit();
     }
 
-    public void InformSaveReaders()
-    {
-        var saveData = _saveDataHandler.SaveData;
-        if (saveData == null) return;
-        foreach (var reader in _saveDataHandler.SaveReaders) reader.ReadSave(saveData);
-    }
+    public void InformSaveReaders() => _saveDataHandler.InformSaveReaders();
 
     /// <summary>Starts the match's start sequence; it goes on across frames.</summary>
     public void StartGameplay() => _startRoutine = _coroutineRunner.StartCoroutine(StartGameplayRoutine());
@@ -210,6 +207,17 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         _analyticsService.SendDesignEvent(DesignEventNames.TutorialWindowClose);
         _isTutorialCompleted = true;
     }
+
+    /// <summary>Localised "{0}" of the desktop jump text: the configured jump key.</summary>
+    private string JumpKeyName()
+    {
+        var key = _inputService is DesktopInputService desktop ? desktop.JumpKey : HazardArena.Engine.Input.KeyCode.Space;
+        return key == HazardArena.Engine.Input.KeyCode.Space
+            ? HazardArena.Engine.Localization.Localizer.Get(SpaceKeyName)
+            : key.ToString();
+    }
+
+    public const string SpaceKeyName = "Key_Space";
 
     private bool IsFirstOpen => _saveDataHandler.SaveData?.IsFirstOpen ?? false;
 
@@ -264,6 +272,7 @@ public sealed class MainGameManager : ISceneEntryPoint, IEventReceiver<OnQuitGam
         else
         {
             tutorialWindow.Init(_onTutorialCompleted, _audioService);
+            tutorialWindow.SetControls(_platformInfoProvider.GetDeviceType() == DeviceType.Desktop, JumpKeyName());
             tutorialWindow.Show();
         }
         _analyticsService.SendDesignEvent(DesignEventNames.TutorialWindowOpen);

@@ -91,7 +91,8 @@ public static class MatchInstaller
         builder.RegisterInstance(loadingScreen).AsSelf().ExternallyOwned();
 
         builder.RegisterSaveCallback();
-        builder.RegisterEntryPoint<MainGameManager>();
+        // Started by the scene state after the pools, not by the build.
+        builder.RegisterSceneEntryPoint<MainGameManager>();
         return objects;
     }
 

@@ -12,6 +12,8 @@ public sealed class LocalizedText : Component
 {
     public string Key = "";
     public Label? Target;
+    /// <summary>Filled into the text's "{0}"... when set.</summary>
+    public object?[]? Args;
 
     private LocalizationSystem? _localization;
     private Action<Locale>? _onLocaleChanged;
@@ -33,6 +35,6 @@ public sealed class LocalizedText : Component
     {
         var label = Target ??= GetComponent<Label>();
         if (label == null || _localization == null || Key.Length == 0) return;
-        label.Text = _localization.Get(Key);
+        label.Text = Args is { Length: > 0 } ? _localization.Format(Key, Args) : _localization.Get(Key);
     }
 }

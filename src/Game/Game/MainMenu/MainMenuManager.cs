@@ -62,6 +62,8 @@ public sealed class MainMenuManager : ISceneEntryPoint
         _showSkinsWindow, _showDailyRewardWindow, _share, _showMoreGames, _showPlaytimeGiftsWindow, _showShopWindow;
     private readonly Action _onDailyQuestWindowClosed, _onSkinsWindowClosed, _onDailyRewardWindowClosed,
         _onPlaytimeGiftsWindowClosed, _onShopWindowClosed, _refreshDelayedAlerts;
+    // A gift unlocked while the menu is on lights its alert at once, not on the next visit.
+    private readonly Action<bool> _onGiftAvailabilityChanged;
 
     private Coroutine? _gameplay;
     private Sequence _delayedAlerts;
@@ -113,6 +115,7 @@ public sealed class MainMenuManager : ISceneEntryPoint
         _onPlaytimeGiftsWindowClosed = () => { _mainMenuUI.SetCurrencyViewOverrideCanvasActive(false); RefreshPlaytimeGiftsAlert(); };
         _onShopWindowClosed = () => _mainMenuUI.SetCurrencyViewOverrideCanvasActive(false);
         _refreshDelayedAlerts = () => { RefreshDailyQuestAlert(); RefreshPlaytimeGiftsAlert(); };
+        _onGiftAvailabilityChanged = _ => RefreshPlaytimeGiftsAlert();
     }
 
     public void Initialize()
@@ -194,12 +197,7 @@ public sealed class MainMenuManager : ISceneEntryPoint
         _purchaseShopMediator.OpenPurchaseShopWindow(_onShopWindowClosed);
     }
 
-    public void InformSaveReaders()
-    {
-        var saveData = _saveDataHandler.SaveData;
-        if (saveData == null) return;
-        foreach (var reader in _saveDataHandler.SaveReaders) reader.ReadSave(saveData);
-    }
+    public void InformSaveReaders() => _saveDataHandler.InformSaveReaders();
 
     public IEnumerator StartGameplay()
     {
@@ -225,7 +223,7 @@ public sealed class MainMenuManager : ISceneEntryPoint
 
     private void RefreshPlaytimeGiftsAlert() => _mainMenuUI.SetActivePlaytimeGiftsAlert(_playtimeGiftController.CanTakeAnyReward);
 
-    private void RefreshSkinsAlert() => _mainMenuUI.SetActiveSkinsAlert(!_skinsMenuController.IsAnyRandomSkinTimerActive);
+    private void RefreshSkinsAlert() => _mainMenuUI.SetActiveSkinsAlert(_skinsMenuController.IsAnyFreeSkinOffered);
 
     private void Subscribe()
     {
@@ -239,6 +237,7 @@ public sealed class MainMenuManager : ISceneEntryPoint
         _mainMenuUI.MoreGamesButtonClicked += _showMoreGames;
         _mainMenuUI.PlaytimeGiftsButtonClicked += _showPlaytimeGiftsWindow;
         _mainMenuUI.ShopButtonClicked += _showShopWindow;
+        _playtimeGiftController.CanTakeAnyRewardChanged += _onGiftAvailabilityChanged;
     }
 
     private void Unsubscribe()
@@ -253,5 +252,6 @@ public sealed class MainMenuManager : ISceneEntryPoint
         _mainMenuUI.MoreGamesButtonClicked -= _showMoreGames;
         _mainMenuUI.PlaytimeGiftsButtonClicked -= _showPlaytimeGiftsWindow;
         _mainMenuUI.ShopButtonClicked -= _showShopWindow;
+        _playtimeGiftController.CanTakeAnyRewardChanged -= _onGiftAvailabilityChanged;
     }
 }

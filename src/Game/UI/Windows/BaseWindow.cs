@@ -56,6 +56,15 @@ public abstract class BaseWindow : Component
         if (_canvasGroup == null) Log.Error($"Window '{Name}' needs a CanvasGroup");
     }
 
+    /// <summary>The button the Escape key presses: the window's own close button, or null when it has none.</summary>
+    protected virtual ButtonWithClickSound? BackButton => null;
+
+    /// <summary>
+    /// Presses <see cref="BackButton"/> as a click would (sound, the window's own close path); false when the
+    /// window has none or it cannot be clicked now.
+    /// </summary>
+    public bool PressBackButton() => BackButton is { } button && button.Press();
+
     public virtual void Show()
     {
         GameObject.SetActive(true);

@@ -14,6 +14,8 @@ public sealed class DailyQuestWindow : BaseWindow
     public ButtonWithClickSound? CloseButton;
     public List<DailyQuestView> DailyQuestViews = new();
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private DailyQuestController? _dailyQuestController;
     private DailyQuestSpriteSetup? _dailyQuestSpriteSetup;
     private Action? _onClose;

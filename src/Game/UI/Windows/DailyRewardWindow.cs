@@ -11,6 +11,8 @@ public sealed class DailyRewardWindow : BaseWindow
     public ButtonWithClickSound? CloseButton;
     public List<DailyRewardView> DailyRewardViews = new();
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private DailyRewardController? _dailyRewardController;
     private DailyRewardSpriteSetup? _dailyRewardSpriteSetup;
     private Action? _onClose;

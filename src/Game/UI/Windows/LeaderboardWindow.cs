@@ -10,6 +10,8 @@ public sealed class LeaderboardWindow : BaseWindow
     public LeaderView? PlayerLeaderView;
     public ButtonWithClickSound? CloseButton;
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private Action? _close;
 
     public void Init(IAudioService audioService)

@@ -12,6 +12,8 @@ public sealed class PauseWindow : BaseWindow
     public ButtonWithClickSound? ContinueButton;
     public ButtonWithClickSound? QuitButton;
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private Action? _onQuitButtonClicked;
     private Action? _onWindowClosed;
     private IAudioService? _audioService;

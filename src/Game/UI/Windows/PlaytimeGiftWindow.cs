@@ -11,6 +11,8 @@ public sealed class PlaytimeGiftWindow : BaseWindow
     public ButtonWithClickSound? CloseButton;
     public List<PlaytimeGiftView> PlaytimeGiftViews = new();
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private PlaytimeGiftController? _playtimeGiftController;
     private PlaytimeGiftSpriteSetup? _playtimeGiftSpriteSetup;
     private Action? _onClose;

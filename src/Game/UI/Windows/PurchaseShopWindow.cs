@@ -22,6 +22,8 @@ public sealed class PurchaseShopWindow : BaseWindow
     public PurchaseStatusPopup? PurchaseStatusPopup;
     public PurchaseAuthorizationPopup? PurchaseAuthorizationPopup;
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private readonly List<ProductShopView> _productShopViews = new();
     private IPurchaseManager? _purchaseManager;
     private IAuthorizationService? _authorizationService;

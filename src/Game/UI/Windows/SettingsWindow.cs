@@ -10,6 +10,8 @@ public sealed class SettingsWindow : BaseWindow
     public Checkbox? SoundCheckbox;
     public Checkbox? MusicCheckbox;
 
+    protected override ButtonWithClickSound? BackButton => CloseButton;
+
     private IAudioService? _audioService;
     private bool _soundState;
     private bool _musicState;

@@ -18,6 +18,11 @@ public sealed class SkinsWindow : BaseWindow
 {
     public const string UseSkinKey = "SkinsWindow_UseSkin";
     public const string InUseSkinKey = "SkinsWindow_InUseSkin";
+    public const string SkinsTitleKey = "SkinsWindow_Title";
+    public const string PetsTitleKey = "SkinsWindow_PetsTitle";
+
+    /// <summary>The window's title; it names the collection of the shown tab.</summary>
+    public Label? TitleText;
 
     public ButtonWithClickSound? CloseButton;
     public ButtonWithClickSound? UseButton;
@@ -33,6 +38,8 @@ public sealed class SkinsWindow : BaseWindow
     public SkinRotation? SkinRotation;
     public SkinsTab? PlayerSkinsTab;
     public SkinsTab? PetSkinsTab;
+
+    protected override ButtonWithClickSound? BackButton => CloseButton;
 
     private SkinsTab? _currentTab;
     private Action? _onBuyButtonClick;
@@ -69,6 +76,7 @@ public sealed class SkinsWindow : BaseWindow
         PetSkinsTab?.Init(skinsConfig.PetSkins, audioService, currencySpriteSetup, onSkinImageClick, _onTabClicked, onFreeButtonClick);
         PetSkinsTab?.Hide();
         _currentTab = PlayerSkinsTab;
+        UpdateTitle();
 
         InitCurrencyView(SoftCurrencyView, currencyController.Soft);
         InitCurrencyView(HardCurrencyView, currencyController.Hard);
@@ -79,6 +87,13 @@ public sealed class SkinsWindow : BaseWindow
     {
         ConstructFreeSkinButton(PlayerSkinsTab?.FreeSkinButton, isPlayerSkinTimerActive, isRewardedAvailable);
         ConstructFreeSkinButton(PetSkinsTab?.FreeSkinButton, isPetSkinTimerActive, isRewardedAvailable);
+    }
+
+    /// <summary>Shows each tab's free-skin button only while it has something to give.</summary>
+    public void SetFreeSkinOffers(bool playerSkinOffered, bool petSkinOffered)
+    {
+        PlayerSkinsTab?.FreeSkinButton?.GameObject.SetActive(playerSkinOffered);
+        PetSkinsTab?.FreeSkinButton?.GameObject.SetActive(petSkinOffered);
     }
 
     public override void Show()
@@ -148,6 +163,7 @@ public sealed class SkinsWindow : BaseWindow
         _currentTab.Hide();
         _currentTab = next;
         _currentTab.Show();
+        UpdateTitle();
         _onTabButtonClick?.Invoke(tabType);
     }
 
@@ -155,6 +171,12 @@ public sealed class SkinsWindow : BaseWindow
     {
         Hide();
         _onClose?.Invoke();
+    }
+
+    private void UpdateTitle()
+    {
+        if (TitleText == null || _currentTab == null) return;
+        TitleText.Text = Localizer.Get(_currentTab.SkinsTabType == SkinsTabType.PlayerPets ? PetsTitleKey : SkinsTitleKey);
     }
 
     private void InitCurrencyView(CurrencyView? view, Currency balance)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using HazardArena.Engine;
 using HazardArena.Engine.Tweening;
 using HazardArena.Engine.UI;
 using HazardArena.Game.Core.Services.Audio;
+using HazardArena.Game.MainMenu;
 
 namespace HazardArena.Game.UI.Windows;
 
@@ -17,6 +19,10 @@ public sealed class TutorialWindow : BaseWindow
     public float MoveElementDuration = 0.4f;
     public float ScaleButtonDuration = 0.6f;
     public List<RectTransform> TutorialElements = new();
+    /// <summary>The card texts that name the controls, each with its keyboard and its touch-screen text key.</summary>
+    public List<(LocalizedText Text, string DesktopKey, string TouchKey)> ControlTexts = new();
+    /// <summary>Keyboard-only hints (the cursor key, the pause key), hidden on touch screens.</summary>
+    public GameObject? DesktopHint;
 
     private Action? _onGoButtonClicked;
     private Action? _go;
@@ -25,6 +31,18 @@ public sealed class TutorialWindow : BaseWindow
     {
         _onGoButtonClicked = onGoButtonClicked;
         GoButton?.Init(audioService, _go ??= OnGo);
+    }
+
+    /// <summary>Names the keys and the mouse on a desktop, the on-screen controls on a phone or tablet.</summary>
+    public void SetControls(bool desktop, string jumpKeyName)
+    {
+        foreach (var (text, desktopKey, touchKey) in ControlTexts)
+        {
+            text.Key = desktop ? desktopKey : touchKey;
+            text.Args = new object?[] { jumpKeyName };
+            text.Refresh();
+        }
+        DesktopHint?.SetActive(desktop);
     }
 
     public override void Show()

@@ -88,6 +88,27 @@ public class ScopeTests
         Assert.Same(handler.SaveReaders.OfType<ReadsAndWrites>().Single(), handler.SaveWriters.OfType<ReadsAndWrites>().Single());
     }
 
+    [Fact]
+    public void ADeferredEntryPoint_RunsWhenTheSceneStateStartsIt_AfterTheBuildAndWhatFollows()
+    {
+        var handler = new RecordingHandler();
+        using var root = Root(handler);
+        using var scope = root.BeginLifetimeScope("Scene", b =>
+        {
+            b.RegisterType<OnlyReads>().AsImplementedInterfaces().SingleInstance();
+            b.RegisterSaveCallback();
+            b.RegisterSceneEntryPoint<EntryPoint>();
+        });
+        var entryPoint = scope.Resolve<EntryPoint>();
+        Assert.Equal(-1, entryPoint.ReadersSeenAtInitialize);
+        Assert.Single(handler.SaveReaders); // the build callbacks ran all the same
+
+        SceneScopes.Start(scope);
+        Assert.Equal(1, entryPoint.ReadersSeenAtInitialize);
+        SceneScopes.TearDown(scope);
+        Assert.Equal(1, entryPoint.DeInits);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -143,6 +143,25 @@ public class StartUpTests
     }
 
     [Fact]
+    public void WindowInTheBackground_PausesTheAudio_UntilItComesBack()
+    {
+        using var run = new GameRun(StoredDocument(d => d.IsFirstOpen = false));
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
+        run.Runtime.Step(10, GameRun.FrameTime);
+        var music = run.Scope.MusicSource!;
+        Assert.True(music.IsPlaying);
+
+        run.Runtime.SetApplicationPaused(true);
+        run.Runtime.SetApplicationPaused(true); // a host reports every frame; only the change counts
+        Assert.True(music.IsPaused);
+        Assert.Single(run.Log.Messages, m => m == "pause");
+
+        run.Runtime.SetApplicationPaused(false);
+        Assert.False(music.IsPaused);
+        Assert.True(run.IndexOf("unpause") > run.IndexOf("pause"));
+    }
+
+    [Fact]
     public void ClosingTheWindow_SavesOnce()
     {
         using var run = new GameRun(StoredDocument(d =>

@@ -170,6 +170,29 @@ public sealed class BombsEventTests : IDisposable
         _f.Run(2.1f);
         Assert.Equal(40, bot.GetHealth.HealthPoints);
     }
+
+    [Fact]
+    public void ARunCutShortWhileBlinkingStopsTheBlinkingAndTheNextRunStartsSteady()
+    {
+        var material = _blink.Material!;
+        _event.StartEvent();
+        _f.Run(0.8f); // blinking
+        Assert.True(_blink.IsBlinking);
+        _event.StopEvent();
+        Assert.False(_blink.IsBlinking);
+        float timer = material.GetFloat(Material.TimerParameter);
+        _f.Run(0.5f);
+        Assert.Equal(timer, material.GetFloat(Material.TimerParameter));
+
+        // The new run's delay is steady: no routine left over from the old run goes on driving the material.
+        _event.StartEvent();
+        _f.Run(0.4f);
+        Assert.Equal(0f, material.GetFloat(Material.BlinkParameter));
+        Assert.Equal(timer, material.GetFloat(Material.TimerParameter));
+        _f.Run(0.3f);
+        Assert.Equal(1f, material.GetFloat(Material.BlinkParameter));
+        Assert.InRange(material.GetFloat(Material.TimerParameter), 0.1f, 0.3f);
+    }
 }
 
 internal static class TestObjectExtensions

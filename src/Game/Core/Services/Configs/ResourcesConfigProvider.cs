@@ -114,6 +114,7 @@ public sealed class ResourcesConfigProvider : IConfigProvider
         _meteorsEventConfig = Load<MeteorsEventConfig>(ConfigsPath.MeteorsEventConfigPath);
         _leaveCircleEventConfig = Load<LeaveCircleEventConfig>(ConfigsPath.LeaveCircleEventConfigPath);
 
+        ConfigRanges.Check(this);
         foreach (var problem in ConfigChecks.Check(this, _content))
             Log.Warning(problem);
 

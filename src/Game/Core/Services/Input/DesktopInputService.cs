@@ -16,6 +16,8 @@ public sealed class DesktopInputService : IInputService
     /// <summary>The jump key as a key code (the player configuration's value).</summary>
     public void Init(int jumpButton) => _jumpButton = jumpButton;
 
+    public KeyCode JumpKey => (KeyCode)_jumpButton;
+
     public bool GetJumpButton() => EngineInput.GetKey((KeyCode)_jumpButton) || EngineInput.GetAxis("Jump") > 0f;
 
     public Vector2 MovementDirection() =>

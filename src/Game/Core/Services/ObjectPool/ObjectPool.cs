@@ -1,3 +1,5 @@
+using HazardArena.Engine;
+
 namespace HazardArena.Game.Core.Services.ObjectPool;
 
 /// <summary>Reusable objects handed out oldest first, with callbacks run on the way out and back in.</summary>
@@ -53,8 +55,15 @@ public sealed class ObjectPool<T> where T : class
         return item;
     }
 
+    /// <summary>Puts an item back; one already in the stock is refused, or it would be handed out twice.</summary>
     public void ReturnObject(T obj)
     {
+        for (int i = 0; i < _currentStock.Count; i++)
+        {
+            if (!ReferenceEquals(_currentStock[i], obj)) continue;
+            Log.Warning($"{typeof(T).Name} returned to its pool twice; the second return is ignored");
+            return;
+        }
         _turnOffCallback(obj);
         _currentStock.Add(obj);
     }

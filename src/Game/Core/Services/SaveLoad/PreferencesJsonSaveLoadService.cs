@@ -14,13 +14,17 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
 
     private readonly ISaveDataHandler _saveDataHandler;
     private readonly IPreferenceStorage _storage;
+    private readonly Func<SaveDataLimits?>? _limits;
     private string? _prevJson;
     private bool _enabled;
 
-    public PreferencesJsonSaveLoadService(ISaveDataHandler saveDataHandler, IPreferenceStorage storage)
+    /// <param name="limits">What the configuration knows, asked for at load time (the configuration loads first).</param>
+    public PreferencesJsonSaveLoadService(ISaveDataHandler saveDataHandler, IPreferenceStorage storage,
+        Func<SaveDataLimits?>? limits = null)
     {
         _saveDataHandler = saveDataHandler;
         _storage = storage;
+        _limits = limits;
     }
 
     public void Init() => _enabled = true;
@@ -54,11 +58,18 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     {
         string json = _storage.GetString(SaveKey) ?? string.Empty;
         _prevJson = json;
-        var data = Parse(json);
+        var repairs = new List<string>();
+        var data = Parse(json, _limits?.Invoke(), repairs);
         if (data == null && json.Length > 0)
         {
-            _storage.SetString(UnreadableSaveKey, json);
+            KeepAside(json);
             Log.Warning($"Stored save data kept under \"{UnreadableSaveKey}\"; starting with new save data");
+        }
+        else if (data != null && repairs.Count > 0)
+        {
+            foreach (var repair in repairs) Log.Warning($"Stored save data repaired: {repair}");
+            KeepAside(json);
+            Log.Warning($"Stored save data kept under \"{UnreadableSaveKey}\" as it was before the repair");
         }
         onComplete?.Invoke(data);
     }
@@ -66,15 +77,23 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     public void ResetSave()
     {
         if (string.IsNullOrEmpty(_prevJson)) return;
-        var data = Parse(_prevJson);
+        var data = Parse(_prevJson, _limits?.Invoke(), new List<string>());
         if (data != null) _saveDataHandler.SaveData = data;
+    }
+
+    // Written at once: the first save of the run may come late, or never if saving is switched off.
+    private void KeepAside(string json)
+    {
+        _storage.SetString(UnreadableSaveKey, json);
+        if (!_storage.Save()) Log.Error($"Could not keep the stored save data under \"{UnreadableSaveKey}\"");
     }
 
     /// <summary>
     /// The document in the text, or none when it is empty, not valid JSON, or lacks a usable currency
-    /// record (absent, or a soft balance of no kind).
+    /// record (absent, or a soft balance of no kind). Anything else that is damaged is repaired field by
+    /// field, with one note per field in <paramref name="repairs"/>.
     /// </summary>
-    private static SaveData? Parse(string json)
+    private static SaveData? Parse(string json, SaveDataLimits? limits, List<string> repairs)
     {
         if (json.Length == 0) return null;
         SaveData? data;
@@ -89,18 +108,25 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
                 Log.Error("Stored save data has no currency record");
                 return null;
             }
-            data = root.Deserialize<SaveData>(SaveDataJson.Options);
+            data = SaveDataReader.Read(root, repairs);
         }
         catch (JsonException e)
         {
             Log.Error($"Stored save data is not valid JSON: {e.Message}");
             return null;
         }
-        if (data == null || data.CurrencySaveData.Soft.CurrencyType == 0)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException)
+        {
+            // Start-up must never stop on a stored text: what cannot be read is kept aside like bad JSON.
+            Log.Error($"Stored save data could not be read: {e.Message}");
+            return null;
+        }
+        if (data.CurrencySaveData.Soft.CurrencyType == 0)
         {
             Log.Error("Stored save data has no currency kind");
             return null;
         }
+        SaveDataRepair.Repair(data, limits, repairs);
         return data;
     }
 }

@@ -6,8 +6,14 @@ namespace HazardArena.Game.Core.Services.Timer;
 /// <summary>A countdown in game time, stepped once per frame on the routine runner.</summary>
 public sealed class Timer
 {
+    // What is left below this counts as run out: frame times are floats, so a duration that is a whole number
+    // of frames can leave a rest of a few microseconds that would cost a whole extra frame.
+    private const double EndTolerance = 1e-5;
+
     private readonly ICoroutineRunner _coroutineRunner;
     private float _time;
+    // Counted in double so that thousands of frame steps do not drift the way float subtraction does.
+    private double _left;
     private readonly bool _repeat;
     private Coroutine? _cor;
 
@@ -23,13 +29,13 @@ public sealed class Timer
     public event Action? OnTimerEnd;
     public event Action<float>? OnTimerChange;
 
-    public float TimeLeft { get; private set; }
+    public float TimeLeft => (float)_left;
 
     public void StartTimer()
     {
         // One countdown at a time: a restart replaces the running one.
         if (_cor != null && _cor.IsRunning) _coroutineRunner.StopCoroutine(_cor);
-        TimeLeft = _time;
+        _left = _time;
         _cor = _coroutineRunner.StartCoroutine(Countdown());
     }
 
@@ -46,11 +52,11 @@ public sealed class Timer
 
     private IEnumerator Countdown()
     {
-        TimeLeft -= Time.DeltaTime;
+        _left -= Time.DeltaTime;
         yield return null;
         while (true)
         {
-            if (TimeLeft > 0)
+            if (_left > EndTolerance)
             {
                 OnTimerChange?.Invoke(TimeLeft);
             }
@@ -58,9 +64,11 @@ public sealed class Timer
             {
                 OnTimerEnd?.Invoke();
                 if (!_repeat) yield break;
-                TimeLeft = _time;
+                // The overshoot of this cycle belongs to the next one, so cycles keep their length on average
+                // whatever the frame time; a cycle shorter than a frame still ends once per frame.
+                _left = Math.Max(_left, -_time) + _time;
             }
-            TimeLeft -= Time.DeltaTime;
+            _left -= Time.DeltaTime;
             yield return null;
         }
     }

@@ -19,4 +19,10 @@ public interface IWindowManager
 
     /// <summary>Hides the open windows from the top until none is left.</summary>
     void HideAllWindows();
+
+    /// <summary>True while at least one window is open.</summary>
+    bool HasOpenWindow { get; }
+
+    /// <summary>Presses the top window's close button (the Escape key); false when it has none to press.</summary>
+    bool PressTopWindowBackButton();
 }

@@ -47,6 +47,10 @@ public sealed class WindowManager : IWindowManager
         return window;
     }
 
+    public bool HasOpenWindow => _windowsStack.Count > 0;
+
+    public bool PressTopWindowBackButton() => _windowsStack.TryPeek(out var top) && top.PressBackButton();
+
     public void HideAllWindows()
     {
         while (_windowsStack.Count > 0)

@@ -15,8 +15,10 @@ public abstract class PeriodicDamage : Component
 {
     public const float CHECK_DAMAGE_RATE = 0.1f;
 
+    // A timer this close to zero has run down: ten float steps of 0.1 do not add up to exactly 1.
+    private const float TimerTolerance = 1e-4f;
+
     private readonly Dictionary<ICharacterHealth, CharacterPeriodicDamage> _characters = new(10);
-    private readonly WaitForSeconds _wait = new(CHECK_DAMAGE_RATE);
     private float _damageRate = 1f;
     private int _damage;
     private bool _init;
@@ -30,13 +32,17 @@ public abstract class PeriodicDamage : Component
 
     public void Init() => _init = true;
 
-    public void StartGameplay() => _routine = StartCoroutine(DamageRoutine());
+    public void StartGameplay()
+    {
+        if (_routine != null) StopCoroutine(_routine);
+        _routine = StartCoroutine(DamageRoutine());
+    }
 
     public void DeInit()
     {
         _init = false;
-        if (_routine == null) return;
-        StopCoroutine(_routine);
+        // Records made between Init and a start that never came must not carry into the next round.
+        if (_routine != null) StopCoroutine(_routine);
         _routine = null;
         _characters.Clear();
     }
@@ -56,19 +62,37 @@ public abstract class PeriodicDamage : Component
     /// <summary>The character's health when the collider belongs to a character, else none.</summary>
     protected static ICharacterHealth? HealthOf(Collider other) => other.GetComponent<CharacterController>()?.GetHealth;
 
+    /// <summary>
+    /// Passes fall on a fixed 0.1 s grid from the start, not 0.1 s after whichever frame ran the last one: the
+    /// overshoot of a frame carries into the next period, and a long frame makes up every pass it covered, so
+    /// the hits per second are the same at any frame rate.
+    /// </summary>
     private IEnumerator DamageRoutine()
     {
+        var clock = EngineRuntime.Current.Time;
+        double nextPass = clock.TimeSinceStart;
         while (true)
         {
-            foreach (var (health, record) in _characters)
+            while (_init && clock.TimeSinceStart >= nextPass - 1e-7)
             {
-                if (health.IsDead) continue;
-                record.Timer -= CHECK_DAMAGE_RATE;
-                if (record.Timer > 0f || record.IsRemoved) continue;
-                health.TakeDamage(_damage, false);
-                record.Timer = _damageRate;
+                Pass();
+                nextPass += CHECK_DAMAGE_RATE;
             }
-            yield return _wait;
+            yield return null;
+        }
+    }
+
+    private void Pass()
+    {
+        foreach (var (health, record) in _characters)
+        {
+            if (health.IsDead) continue;
+            record.Timer -= CHECK_DAMAGE_RATE;
+            if (record.Timer > TimerTolerance || record.IsRemoved) continue;
+            record.Timer = _damageRate;
+            health.TakeDamage(_damage, false);
+            // A hit that ends the round takes this volume down (and clears the records) from inside the loop.
+            if (!_init) return;
         }
     }
 

@@ -16,11 +16,13 @@ public sealed class NickViewFade : Component
     private Camera? _camera;
     private Label? _nickText;
     private bool _init;
+    private WorldSpaceView? _view;
 
     public void Init(CameraConfig cameraConfig, Label? nickText)
     {
         _cameraConfig = cameraConfig;
         _nickText = nickText;
+        _view = GetComponent<WorldSpaceView>();
         _init = true;
     }
 
@@ -33,6 +35,9 @@ public sealed class NickViewFade : Component
         if (_camera == null) return;
         float d = Vector3.Distance(Transform.Position, _camera.Transform.Position);
         bool visible = d >= _cameraConfig.MinNickVisibleDistance && d <= _cameraConfig.MaxNickVisibleDistance;
-        if (_nickText.Enabled != visible) _nickText.Enabled = visible;
+        if (_nickText.Enabled == visible) return;
+        _nickText.Enabled = visible;
+        // A hidden name takes no room from the others.
+        if (_view != null) _view.AvoidOverlap = visible;
     }
 }

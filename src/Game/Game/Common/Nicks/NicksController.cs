@@ -17,6 +17,8 @@ public sealed class NicksController : IEventReceiver<OnPlayerGameOver>, IEventRe
     IEventReceiver<OnGameStarted>
 {
     public const string DefaultNicknameKey = "DefaultNickname";
+    /// <summary>Draw priority of the player's label and health bar over the bots' labels.</summary>
+    public const int PlayerNickPriority = 1;
 
     private readonly IPlatformInfoProvider _platformInfoProvider;
     private readonly IConfigProvider _configProvider;
@@ -67,6 +69,8 @@ public sealed class NicksController : IEventReceiver<OnPlayerGameOver>, IEventRe
         }
 
         _playerNickView.Init(_player.Transform, nicksConfig.PlayerNickViewOffset);
+        // The player's own name is drawn over the crowd's and keeps its place; the bots' make way.
+        _playerNickView.DrawPriority = PlayerNickPriority;
         _playerNickView.GameObject.SetActive(false);
         var playerName = _platformInfoProvider.GetPlayerName();
         _playerNickView.UpdateNick(string.IsNullOrEmpty(playerName) ? Localizer.Get(DefaultNicknameKey) : playerName);

@@ -37,6 +37,7 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     private float _startTime;
     private List<int> _receivedGifts = new();
     private bool _timerRegistered;
+    private bool _counting;
 
     public PlaytimeGiftController(ITimerService timerService, IWindowManager windowManager, IConfigProvider configProvider,
         ISpriteSetupProvider spriteSetupProvider, IAnalyticsService analyticsService, IAudioService audioService)
@@ -52,6 +53,9 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
 
     public bool CanTakeAnyReward { get; private set; }
 
+    /// <summary>Raised when <see cref="CanTakeAnyReward"/> turns on or off, so an alert can follow the clock.</summary>
+    public event Action<bool>? CanTakeAnyRewardChanged;
+
     public int GiftCount => _playtimeGiftsConfig.PlaytimeGiftConfigs.Count;
 
     /// <summary>The countdown's length: the last gift's time and one second more.</summary>
@@ -65,7 +69,11 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     }
 
     /// <summary>Play time counted so far in this series.</summary>
-    public float TimeSpend => MaxTime - (_playtimeGiftTimer?.TimeLeft ?? 0f);
+    public float TimeSpend => MaxTime - CountdownLeft;
+
+    // Until this scope starts counting (the first match waits for its tutorial window) the countdown stands where
+    // the document left it; the timer's own value is still 0 then and would read as every gift unlocked.
+    private float CountdownLeft => _counting && _playtimeGiftTimer != null ? _playtimeGiftTimer.TimeLeft : _startTime;
 
     public void Init()
     {
@@ -93,7 +101,11 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     public void StartGameplay()
     {
         if (_playtimeGiftTimer == null) Log.Error("PlaytimeGiftController started before Init");
-        else _playtimeGiftTimer.StartTimer(_startTime);
+        else
+        {
+            _playtimeGiftTimer.StartTimer(_startTime);
+            _counting = true;
+        }
     }
 
     public void DeInit()
@@ -108,7 +120,7 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
     public void WriteSave(SaveData saveData)
     {
         saveData.PlaytimeGiftsSaveData.ReceivedGifts = _receivedGifts;
-        saveData.PlaytimeGiftsSaveData.TimeLeft = _playtimeGiftTimer?.TimeLeft ?? _startTime;
+        saveData.PlaytimeGiftsSaveData.TimeLeft = CountdownLeft;
     }
 
     public void ShowPlaytimeGiftWindow(Action? onClose)
@@ -145,7 +157,9 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
         bool any = false;
         for (int i = 0; i < gifts.Count && !any; i++)
             any = gifts[i].Time <= spend && !_receivedGifts.Contains(i);
+        bool changed = any != CanTakeAnyReward;
         CanTakeAnyReward = any;
         _playtimeGiftsWindow?.SetupViews();
+        if (changed) CanTakeAnyRewardChanged?.Invoke(any);
     }
 }

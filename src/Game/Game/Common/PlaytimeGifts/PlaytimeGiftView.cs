@@ -59,7 +59,7 @@ public sealed class PlaytimeGiftView : Component
                 _shownSeconds = seconds;
                 TimerText.Text = unlocked
                     ? UnlockedTimerText
-                    : TimeSpan.FromSeconds(seconds).ToString(TimerFormat, CultureInfo.InvariantCulture);
+                    : CountdownText.Format(seconds, TimerFormat);
             }
         }
         bool available = unlocked && !received;

@@ -43,7 +43,21 @@ public abstract class BaseSkinsMenu
     public bool IsSkinDownload { get; protected set; }
 
     public IReadOnlyList<SkinConfig> CurrentSkinsConfig { get; set; } = [];
-    public int CurrentSkinID { get; set; }
+    /// <summary>The worn id; every change (read, bought, granted, used) raises <see cref="CurrentSkinChanged"/>.</summary>
+    public int CurrentSkinID
+    {
+        get => _currentSkinID;
+        set
+        {
+            if (_currentSkinID == value) return;
+            _currentSkinID = value;
+            CurrentSkinChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<int>? CurrentSkinChanged;
+
+    private int _currentSkinID;
     public int ChoosenSkinID { get; set; }
     public List<int> AvailableSkinIDs { get; set; } = new();
 
@@ -51,6 +65,17 @@ public abstract class BaseSkinsMenu
     public float RandomSkinRemainingTime => (float)(_freeSkinTimeData.Time - _timeService.GetTime()).TotalSeconds;
 
     public bool IsRandomSkinTimerActive => RandomSkinRemainingTime > 0f;
+
+    /// <summary>True while some skin of the collection is not owned yet: a free skin has something to give.</summary>
+    public bool HasUnownedSkin
+    {
+        get
+        {
+            foreach (var config in CurrentSkinsConfig)
+                if (!AvailableSkinIDs.Contains(config.ID)) return true;
+            return false;
+        }
+    }
 
     /// <summary>Draws come from the shared generator unless a test sets its own.</summary>
     internal Random? RandomSource { get; set; }
@@ -110,6 +135,12 @@ public abstract class BaseSkinsMenu
     /// </summary>
     public void AddRandomSkinForAd(Action<bool, float>? callback)
     {
+        // An advertisement with nothing to win would count as watched and could be repeated forever.
+        if (!HasUnownedSkin)
+        {
+            Log.Warning("Every skin is owned: no free skin to offer");
+            return;
+        }
         _advertisementManager.ShowRewarded(success => OnRewardedEnd(success, callback), null);
     }
 

@@ -56,6 +56,11 @@ public sealed class SkinsMenuController
     public bool IsAnyRandomSkinTimerActive
         => _playerSkinsMenu.RandomSkinRemainingTime > 0f || _petSkinsMenu.RandomSkinRemainingTime > 0f;
 
+    /// <summary>A free skin can be taken now from some tab: its cool-down is over and a skin is left to win.</summary>
+    public bool IsAnyFreeSkinOffered
+        => (_playerSkinsMenu.RandomSkinRemainingTime <= 0f && _playerSkinsMenu.HasUnownedSkin)
+           || (_petSkinsMenu.RandomSkinRemainingTime <= 0f && _petSkinsMenu.HasUnownedSkin);
+
     public void OpenSkinsWindow(Action? onClose)
     {
         _currentSkinsMenu = _playerSkinsMenu;
@@ -99,6 +104,8 @@ public sealed class SkinsMenuController
         window.UpdateUseButton(menu.CurrentSkinID != menu.ChoosenSkinID);
         _ = ReplaceSkinView(menu.ChoosenSkinID);
         window.SetLockObjectActive(canBuy);
+        bool rewarded = _advertisementManager.IsRewardedAvailable;
+        window.SetFreeSkinOffers(rewarded && _playerSkinsMenu.HasUnownedSkin, rewarded && _petSkinsMenu.HasUnownedSkin);
     }
 
     public async Task ReplaceSkinView(int skinID)

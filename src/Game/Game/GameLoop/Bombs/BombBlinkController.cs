@@ -21,6 +21,7 @@ public sealed class BombBlinkController
     private readonly Material? _material;
     private bool _blink;
     private float _currentBlinkIntensity;
+    private Coroutine? _routine;
 
     public BombBlinkController(IConfigProvider configProvider, ICoroutineRunner coroutineRunner)
     {
@@ -35,8 +36,23 @@ public sealed class BombBlinkController
 
     public float CurrentBlinkIntensity => _currentBlinkIntensity;
 
-    /// <summary>Starts the blinking on the runner and returns at once.</summary>
-    public void Blink(float blinkDelay, float blinkTime) => _coroutineRunner.StartCoroutine(BlinkCoroutine(blinkDelay, blinkTime));
+    /// <summary>Starts the blinking on the runner and returns at once; a blinking still going is replaced.</summary>
+    public void Blink(float blinkDelay, float blinkTime)
+    {
+        Stop();
+        _routine = _coroutineRunner.StartCoroutine(BlinkCoroutine(blinkDelay, blinkTime));
+    }
+
+    /// <summary>
+    /// Ends the blinking where it is (the next <see cref="Blink"/> sets the material up again). A round cut short
+    /// calls it, or its routine would go on driving the shared material into the next bombs round.
+    /// </summary>
+    public void Stop()
+    {
+        if (_routine != null && _routine.IsRunning) _coroutineRunner.StopCoroutine(_routine);
+        _routine = null;
+        _blink = false;
+    }
 
     private IEnumerator BlinkCoroutine(float blinkDelay, float blinkTime)
     {
@@ -58,6 +74,7 @@ public sealed class BombBlinkController
             yield return null;
         }
         SetIntensity(_bombBlinkConfig.MaxBlinkIntensity);
+        _routine = null;
     }
 
     private void SetIntensity(float intensity)

@@ -85,6 +85,7 @@ public sealed class GameEventBombs : GameLoopEvent
     protected override void CleanUp()
     {
         _damagedCharacters.Clear();
+        _bombBlinkController.Stop();
         _bombParent?.GameObject.SetActive(false);
         DespawnBombs();
     }

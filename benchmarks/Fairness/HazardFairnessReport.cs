@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Autofac;
+using HazardArena.Content;
+using HazardArena.Engine;
+using HazardArena.Engine.Input;
+using HazardArena.Engine.Rendering;
+using HazardArena.Game.Character;
+using HazardArena.Game.Character.BotAI;
+using HazardArena.Game.Core.SceneManagement;
+using HazardArena.Game.Core.Scopes;
+using HazardArena.Game.Core.Services.PlatformInfo;
+using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Data;
+using HazardArena.Game.GameLoop;
+using HazardArena.Game.MainGame;
+using AppStateMachine = HazardArena.Game.Core.StateMachine.StateMachine;
+
+namespace HazardArena.Benchmarks.Fairness;
+
+/// <summary>
+/// Plays each hazard in a fresh headless match (the shipped configuration, the mobile bot count) once with the
+/// bots' tree and once with every bot standing where it spawned, over several seeds, and prints the health the
+/// bots lost in that turn, summed. The tree should lose less on every hazard.
+/// Run: dotnet run -c Release --project benchmarks -- fairness [seeds] [hazard names...] [--after seconds]
+/// </summary>
+public static class HazardFairnessReport
+{
+    private const float FrameTime = 1f / 64f;
+    private static float _afterSeconds;
+
+    public static int Run(string[] args)
+    {
+        // --after S: also count the S seconds after the turn (a bot thrown out of the circle keeps losing health there).
+        int afterAt = Array.IndexOf(args, "--after");
+        if (afterAt >= 0)
+        {
+            _afterSeconds = float.Parse(args[afterAt + 1], System.Globalization.CultureInfo.InvariantCulture);
+            args = args.Take(afterAt).Concat(args.Skip(afterAt + 2)).ToArray();
+        }
+        int seeds = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3;
+        var only = args.Skip(1).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var names = HazardNames();
+        bool allBetter = true;
+        var clock = Stopwatch.StartNew();
+        Console.WriteLine($"{"hazard",-22} {"tree",8} {"still",8}   per seed (tree/still)");
+        foreach (var name in names)
+        {
+            if (only.Count > 0 && !only.Contains(name) && !only.Contains(name.Replace("GameEvent", ""))) continue;
+            int tree = 0, still = 0;
+            var perSeed = new List<string>();
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                int t = HealthLost(name, seed, useTree: true);
+                int s = HealthLost(name, seed, useTree: false);
+                tree += t;
+                still += s;
+                perSeed.Add($"{t}/{s}");
+            }
+            // The leave-circle event takes no health: nothing to lose either way.
+            bool nothingAtStake = tree == 0 && still == 0;
+            bool better = tree < still || nothingAtStake;
+            allBetter &= better;
+            string mark = nothingAtStake ? "   (no health at stake)" : better ? "" : "   <-- tree not better";
+            Console.WriteLine($"{name,-22} {tree,8} {still,8}   {string.Join("  ", perSeed)}{mark}");
+        }
+        Console.WriteLine($"{(allBetter ? "the tree loses less on every hazard" : "the tree does not help on every hazard")} ({clock.Elapsed.TotalSeconds:F0} s)");
+        return allBetter ? 0 : 1;
+    }
+
+    private static List<string> HazardNames()
+    {
+        using var match = new Match(1, useTree: true);
+        return match.Events.GameLoopEvents.Select(e => e.GetType().Name).ToList();
+    }
+
+    /// <summary>One match: the first hazard turn is handed to <paramref name="hazardName"/>; the bots' loss in that turn.</summary>
+    public static int HealthLost(string hazardName, int seed, bool useTree)
+    {
+        using var match = new Match(seed, useTree);
+        return match.PlayTurn(hazardName);
+    }
+
+    private sealed class Match : IDisposable
+    {
+        private readonly EngineRuntime _runtime;
+        private readonly ILifetimeScope _scope;
+        private readonly bool _useTree;
+        private readonly List<BotController> _bots;
+        private readonly GameLoopStateMachine _loop;
+        public readonly GameEventsController Events;
+
+        public Match(int seed, bool useTree)
+        {
+            _useTree = useTree;
+            _runtime = new EngineRuntime();
+            _runtime.Time.FixedFrameTime = FrameTime;
+            _runtime.AddModule(new NullRenderer(_runtime));
+            InputModule.Install(_runtime, new SimulatedInput());
+            var storage = new MemoryPreferenceStorage();
+            storage.SetString(PreferencesJsonSaveLoadService.SaveKey, SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
+            GameContent.Start(_runtime, new BootstrapSettings { Storage = storage, Seed = seed, DeviceType = DeviceType.Mobile });
+            var states = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container.Resolve<AppStateMachine>();
+            Until(() => states.ActiveState is MainMenuState { Scope: not null }, 600);
+            states.Enter<MainGameState, SceneName>(SceneName.MainGame);
+            Until(() => states.ActiveState is MainGameState { Scope: not null }, 600);
+            _scope = ((MainGameState)states.ActiveState!).Scope!;
+            _bots = _scope.Resolve<List<BotController>>();
+            _loop = _scope.Resolve<GameLoopStateMachine>();
+            Events = _scope.Resolve<GameEventsController>();
+            var manager = _scope.Resolve<MainGameManager>();
+            Until(() => manager.IsGameplayStarted, 1200);
+        }
+
+        public int PlayTurn(string hazardName)
+        {
+            var hazard = Events.GameLoopEvents.Single(e => e.GetType().Name == hazardName);
+            if (!_useTree)
+            {
+                _scope.Resolve<BotBT>().Enabled = false;
+                foreach (var bot in _bots) bot.BotInput.MoveDirection = default;
+            }
+            Until(() => _loop.CurrentState is GameEvent && Events.CurrentGameEvent is { IsEventRunning: true }, 64 * 60);
+            Events.CurrentGameEvent!.StopEvent();
+            Events.SetCurrentGameEvent(hazard);
+            int before = Health();
+            hazard.StartEvent();
+            Until(() => !hazard.IsEventRunning, 64 * 40);
+            Until(() => false, (int)(_afterSeconds * 64));
+            return before - Health();
+        }
+
+        private int Health() => _bots.Sum(b => Math.Max(0, b.GetHealth.HealthPoints));
+
+        private void Until(Func<bool> condition, int maxFrames)
+        {
+            for (int i = 0; i < maxFrames && !condition(); i++) _runtime.Tick(FrameTime);
+        }
+
+        public void Dispose()
+        {
+            (GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container.Resolve<AppStateMachine>().ActiveState as ISceneState)?.TearDown();
+            _runtime.Dispose();
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using HazardArena.Desktop;
+using DesktopCommandLine = HazardArena.Desktop.CommandLine;
+
+namespace HazardArena.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    private static (int Code, LaunchOptions? Options, string Errors) Parse(params string[] args)
+    {
+        LaunchOptions? options = null;
+        var errors = new StringWriter();
+        int code = DesktopCommandLine.Run(args, o => { options = o; return 0; }, errors);
+        return (code, options, errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames|abc", "--frames")]
+    [InlineData("--frames|99999999999", "--frames")]
+    [InlineData("--frames|0", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--fixed-dt|0", "--fixed-dt")]
+    [InlineData("--fixed-dt|1e-30", "--fixed-dt")]
+    [InlineData("--fixed-dt|NaN", "--fixed-dt")]
+    [InlineData("--fixed-dt|Infinity", "--fixed-dt")]
+    [InlineData("--fixed-dt|2", "--fixed-dt")]
+    [InlineData("--height|100000", "--height")]
+    [InlineData("--headless|--height|100000", "--height")]
+    [InlineData("--width|10", "--width")]
+    [InlineData("--seed|x", "--seed")]
+    [InlineData("--device|1", "--device")]
+    [InlineData("--device|phone", "--device")]
+    [InlineData("--data-dir|", "--data-dir")]
+    [InlineData("--data-dir| ", "--data-dir")]
+    [InlineData("--bogus", "--bogus")]
+    public void A_bad_value_is_one_error_line_and_exit_code_1_and_nothing_runs(string args, string option)
+    {
+        var (code, options, errors) = Parse(Split(args));
+
+        Assert.Equal(1, code);
+        Assert.Null(options);
+        var error = Assert.Single(errors.Split('\n'), l => l.StartsWith("Error: ", StringComparison.Ordinal));
+        Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void Good_values_are_taken_and_defaults_fill_the_rest()
+    {
+        var (code, options, errors) = Parse("--headless", "--frames", "300", "--fixed-dt", "0.0166667", "--seed", "-4",
+            "--width", "640", "--device", "Desktop", "--data-dir", "saves");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        Assert.Equal(new LaunchOptions
+        {
+            Headless = true, Frames = 300, FixedDeltaTime = 0.0166667f, Seed = -4, Width = 640, Height = 720,
+            Device = DeviceKind.Desktop, DataDirectory = Path.GetFullPath("saves"),
+        }, options);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_told_once_at_start_and_the_run_exits_with_3()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), $"hazardarena-not-a-folder-{Guid.NewGuid():N}");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        try
+        {
+            var (code, output) = RunGame($"--headless --frames 20 --fixed-dt 0.02 --data-dir \"{blocker}\"");
+
+            Assert.True(code == 3, $"exit code {code}:\n{output}");
+            var lines = output.Split('\n');
+            int told = Array.FindIndex(lines, l => l.Contains("Your progress will not be saved", StringComparison.Ordinal));
+            Assert.True(told >= 0, output);
+            Assert.Single(lines, l => l.Contains("Your progress will not be saved", StringComparison.Ordinal));
+            // Before anything of the game has started.
+            Assert.True(told < Array.FindIndex(lines, l => l.Contains("Create new save data", StringComparison.Ordinal)), output);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void A_writable_data_folder_keeps_the_progress_and_exits_with_0()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"hazardarena-data-{Guid.NewGuid():N}");
+        try
+        {
+            var (code, output) = RunGame($"--headless --frames 20 --fixed-dt 0.02 --data-dir \"{folder}\"");
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.Contains("save_data", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+            Assert.Equal([Path.Combine(folder, "prefs.json")], Directory.GetFiles(folder));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    // Arguments are written with '|' between them, so an empty or blank one can be shown.
+    private static string[] Split(string args) => args.Split('|');
+
+    /// <summary>The real executable, copied beside the tests by the project reference.</summary>
+    private static (int Code, string Output) RunGame(string arguments)
+    {
+        var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "HazardArena.dll")}\" {arguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"HazardArena {arguments} did not finish");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
