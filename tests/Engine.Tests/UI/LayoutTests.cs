@@ -44,6 +44,48 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_fitted_panel_shrinks_until_its_overhangs_fit_the_canvas_and_follows_a_resize()
+    {
+        using var f = new UiFixture(1920, 1080);
+        var canvas = UiFixture.Canvas();
+        canvas.MinimumSize = new Vector2(1920, 1080);
+        canvas.PortraitMinimumSize = new Vector2(1280, 1600);
+        var window = UiFixture.Element("Window", canvas.Transform, new Vector2(1600, 800));
+        var panel = UiFixture.Element("Panel", window, new Vector2(1600, 800));
+        // A close button hanging 50 over the top-right corner, and a tall list clipped by its mask.
+        UiFixture.Element("Close", panel, new Vector2(100, 100), new Vector2(800, 400));
+        var viewport = UiFixture.Element("Viewport", panel, new Vector2(600, 400));
+        viewport.GameObject.AddComponent<RectMask>();
+        UiFixture.Element("Content", viewport, new Vector2(600, 5000));
+        var fit = panel.GameObject.AddComponent<FitInCanvas>();
+        fit.Margin = 20;
+        fit.TopReserve = 100;
+        var card = UiFixture.Element("Card", panel, new Vector2(200, 200));
+        f.Runtime.Step(1, 1f / 64f);
+
+        Assert.Equal(new UiRect(-800, -400, 1650, 850), fit.Bounds);
+        Assert.Equal(1f, fit.FitScale, 4);
+        AssertInside(panel, fit.Bounds, canvas, 100);
+
+        // Something sliding in from far below later is not part of the panel's size.
+        card.AnchoredPosition = new Vector2(0, -3000);
+        f.Resize(540, 700);
+        f.Runtime.Step(1, 1f / 64f);
+        Assert.Equal((1280f - 40) / 1650, fit.FitScale, 3);
+        AssertInside(panel, fit.Bounds, canvas, 100);
+    }
+
+    private static void AssertInside(RectTransform panel, UiRect bounds, Canvas canvas, float topReserveUnits)
+    {
+        var m = panel.LocalToWorldMatrix;
+        var lo = Vector3.Transform(new Vector3(bounds.Min, 0), m);
+        var hi = Vector3.Transform(new Vector3(bounds.Max, 0), m);
+        float s = canvas.ScaleFactor;
+        Assert.True(lo.X >= 0 && lo.Y >= 0 && hi.X <= Screen.Width + 0.01f, $"{lo} {hi}");
+        Assert.True(hi.Y <= Screen.Height - topReserveUnits * s + 0.01f, $"{hi.Y} under the reserved band");
+    }
+
+    [Fact]
     public void A_label_that_shrinks_to_fit_keeps_one_line_inside_its_box_and_short_texts_at_full_size()
     {
         using var f = new UiFixture();
