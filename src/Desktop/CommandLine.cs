@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using HazardArena.Game.GameLoop;
 
 namespace HazardArena.Desktop;
 
@@ -18,6 +19,8 @@ public static class CommandLine
     private static readonly Option<DeviceKind> Device = new("--device") { Description = "Device kind the game plays as", HelpName = "desktop|mobile|tablet", DefaultValueFactory = _ => DeviceKind.Mobile };
     private static readonly Option<string?> Language = new("--language") { Description = "Language of the interface (e.g. English, Russian, or a code such as ru)", HelpName = "NAME" };
     private static readonly Option<bool> Demo = new("--demo") { Description = "Open the engine demo scene instead of the game" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Development: press through the tutorial, PLAY and the game-over reward, so matches follow one another" };
+    private static readonly Option<string?> Event = new("--event") { Description = "Development: hazard turns draw only from these events", HelpName = "NAME[,NAME]" };
 
     static CommandLine()
     {
@@ -30,6 +33,14 @@ public static class CommandLine
         });
         Width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
         Height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--height must be at least 64"); });
+        Event.Validators.Add(r =>
+        {
+            var names = EventNames(r.GetValueOrDefault<string?>());
+            var unknown = names == null ? [] : GameEventFilter.UnknownNames(names);
+            if (names is { Count: 0 }) r.AddError("--event needs at least one event name");
+            else if (unknown.Count > 0)
+                r.AddError($"--event: unknown event {string.Join(", ", unknown)}; valid names: {string.Join(", ", GameEventsController.EventNames)}");
+        });
     }
 
     public static RootCommand Build(Func<LaunchOptions, int> run)
@@ -37,6 +48,7 @@ public static class CommandLine
         var root = new RootCommand("HazardArena: a 3D arena party game")
         {
             Headless, Frames, FixedDt, DataDir, Seed, Screenshot, Width, Height, Fullscreen, Device, Language, Demo,
+            Autoplay, Event,
         };
         root.SetAction(result => run(Read(result)));
         return root;
@@ -58,5 +70,11 @@ public static class CommandLine
         Device = r.GetValue(Device),
         Language = r.GetValue(Language),
         Demo = r.GetValue(Demo),
+        Autoplay = r.GetValue(Autoplay),
+        Events = EventNames(r.GetValue(Event)),
     };
+
+    // "A, B" and "A,B" alike; none when the option is not given.
+    private static IReadOnlyList<string>? EventNames(string? value)
+        => value?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }
