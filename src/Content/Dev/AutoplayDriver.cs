@@ -30,9 +30,6 @@ public sealed class AutoplayDriver : Component
     private MainMenuUI? _menuUI;
     private double _nextLook;
 
-    /// <summary>Buttons pressed so far.</summary>
-    public int Presses { get; private set; }
-
     public static AutoplayDriver Install()
     {
         var go = new GameObject(ObjectName);
@@ -51,7 +48,6 @@ public sealed class AutoplayDriver : Component
         var (target, label) = PressTarget();
         if (target == null || !Reachable(target)) return;
         UiDriver.ClickAt(UiDriver.ScreenCenter(target));
-        Presses++;
         Log.Info($"Autoplay: pressed {label}");
         _nextLook = now + AfterPress;
     }
