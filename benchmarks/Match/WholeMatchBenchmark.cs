@@ -5,6 +5,7 @@ using HazardArena.Content;
 using HazardArena.Content.Dev;
 using HazardArena.Engine;
 using HazardArena.Engine.Input;
+using HazardArena.Engine.Physics;
 using HazardArena.Engine.Rendering;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Scopes;
@@ -21,7 +22,9 @@ namespace HazardArena.Benchmarks.Match;
 /// Whole 34-bot matches, headless at 60 Hz, from the first frame of play to the last (the reward taken), with
 /// the buttons pressed through the real UI by the autoplay driver. Every frame is timed on its own, so the
 /// figures are the mean, the 99th percentile and the worst frame, and the bytes allocated per frame. Frames
-/// under a loading cover (scene loads, the advertisement stand-in) are counted apart.
+/// under a loading cover (scene loads, the advertisement stand-in) are counted apart. Back in the menu after each
+/// match it samples the managed heap after a full collection, the physics bodies and the scene objects: run many
+/// matches (e.g. 15) and those must stay flat.
 /// Run: dotnet run -c Release --project benchmarks -- whole-match [matches] [seed]
 /// </summary>
 public static class WholeMatchBenchmark
@@ -53,6 +56,7 @@ public static class WholeMatchBenchmark
         {
             var match = PlayOne(runtime, states, covers);
             Console.WriteLine($"{(m == 0 ? "cold match" : $"match {m}")}: {match.Summary()}");
+            Console.WriteLine($"  back in the menu: {MenuSample(runtime)}");
             foreach (var slow in match.Slow) Console.WriteLine($"  slow frame: {slow}");
             if (m == 0) continue;
             all.Add(match);
@@ -96,6 +100,28 @@ public static class WholeMatchBenchmark
         return frames;
     }
 
+    // What a match could leave behind, measured in the menu after a full collection.
+    private static string MenuSample(EngineRuntime runtime)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long heap = GC.GetTotalMemory(true);
+        var physics = PhysicsWorld.For(runtime);
+        var scenes = new[] { runtime.Scenes.ActiveScene, runtime.Scenes.PersistentScene };
+        int roots = scenes.Sum(s => s.RootObjects.Count);
+        int objects = scenes.SelectMany(s => s.RootObjects).Sum(o => Count(o.Transform));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"heap {heap / 1024.0 / 1024.0:0.00} MB, {physics.BodyCount} physics bodies, {physics.ColliderCount} colliders, {roots} root objects, {objects} objects");
+    }
+
+    private static int Count(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i));
+        return n;
+    }
+
     private static MainGameManager? Playing(AppStateMachine states)
         => states.ActiveState is MainGameState { Scope: { } scope } && scope.Resolve<MainGameManager>() is { IsGameplayStarted: true } m
             ? m : null;
@@ -128,23 +154,30 @@ public static class WholeMatchBenchmark
         }
     }
 
+    // Fixed-size bookkeeping: a growing list of frame times would itself show up as heap growth across matches.
     private sealed class Frames
     {
-        private readonly List<double> _play = new();
-
-        public List<string> Slow { get; } = new();
-
-        /// <summary>Bytes allocated during play by loop state (by hazard during a hazard turn).</summary>
-        public Dictionary<string, long> BytesByStage { get; } = new();
+        private const double BucketMs = 0.01;
+        private readonly int[] _histogram = new int[10_000];
+        private int _count;
+        private double _sumMs, _worstMs;
         private long _playBytes;
         private double _worstUncovered, _worstCovered, _worstEntry;
         private int _gen0;
         private readonly int _gen0Start = GC.CollectionCount(0);
 
+        public List<string> Slow { get; } = new();
+
+        /// <summary>Bytes allocated during play by loop state (by hazard during a hazard turn).</summary>
+        public Dictionary<string, long> BytesByStage { get; } = new();
+
         public void Play(long ticks, long bytes, bool covered)
         {
             double ms = ticks * 1000.0 / Stopwatch.Frequency;
-            _play.Add(ms);
+            _histogram[Math.Min(_histogram.Length - 1, (int)(ms / BucketMs))]++;
+            _count++;
+            _sumMs += ms;
+            _worstMs = Math.Max(_worstMs, ms);
             _playBytes += bytes;
             if (covered) _worstCovered = Math.Max(_worstCovered, ms);
             else _worstUncovered = Math.Max(_worstUncovered, ms);
@@ -160,7 +193,10 @@ public static class WholeMatchBenchmark
 
         public void Add(Frames other)
         {
-            _play.AddRange(other._play);
+            for (int i = 0; i < _histogram.Length; i++) _histogram[i] += other._histogram[i];
+            _count += other._count;
+            _sumMs += other._sumMs;
+            _worstMs = Math.Max(_worstMs, other._worstMs);
             _playBytes += other._playBytes;
             _worstUncovered = Math.Max(_worstUncovered, other._worstUncovered);
             _worstCovered = Math.Max(_worstCovered, other._worstCovered);
@@ -169,14 +205,21 @@ public static class WholeMatchBenchmark
             foreach (var (stage, bytes) in other.BytesByStage) BytesByStage[stage] = BytesByStage.GetValueOrDefault(stage) + bytes;
         }
 
+        // The upper edge of the bucket that holds the 99th percentile frame.
+        private double P99()
+        {
+            int rank = (int)Math.Ceiling(_count * 0.99), seen = 0;
+            for (int i = 0; i < _histogram.Length; i++)
+                if ((seen += _histogram[i]) >= rank) return Math.Min((i + 1) * BucketMs, _worstMs);
+            return _worstMs;
+        }
+
         public string Summary()
         {
-            var sorted = _play.OrderBy(x => x).ToList();
-            double p99 = sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
-            double seconds = sorted.Count * FrameTime;
+            double mean = _sumMs / _count;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{sorted.Count} play frames ({seconds:0} s): mean {sorted.Average():0.000} ms, p99 {p99:0.000} ms, worst {sorted[^1]:0.00} ms, " +
-                $"{(double)_playBytes / sorted.Count:0} B/frame, gen0 {_gen0}, {FrameTime * 1000 / sorted.Average():0}x real time; " +
+                $"{_count} play frames ({_count * FrameTime:0} s): mean {mean:0.000} ms, p99 {P99():0.00} ms, worst {_worstMs:0.00} ms, " +
+                $"{(double)_playBytes / _count:0} B/frame, gen0 {_gen0}, {FrameTime * 1000 / mean:0}x real time; " +
                 $"worst outside a cover {_worstUncovered:0.00} ms, under a cover {Math.Max(_worstCovered, _worstEntry):0.00} ms");
         }
     }
