@@ -80,7 +80,11 @@ public static class WholeMatchBenchmark
         int frame = 0;
         while (states.ActiveState is MainGameState && manager.IsGameplayStarted && guard++ < MaxFramesPerMatch)
         {
+            int gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             var (ticks, bytes, covered) = Measure(runtime, covers);
+            double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+            int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
             frames.Play(ticks, bytes, covered);
             frame++;
             if (bytes > 0)
@@ -92,7 +96,7 @@ public static class WholeMatchBenchmark
             double ms = ticks * 1000.0 / Stopwatch.Frequency;
             if (ms > SlowFrameMs && !covered && manager.IsGameplayStarted)
                 frames.Slow.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{ms:0.0} ms at play frame {frame} ({loop.CurrentState?.GetType().Name} {events.CurrentGameEvent?.GetType().Name})"));
+                    $"{ms:0.0} ms at play frame {frame} ({loop.CurrentState?.GetType().Name} {events.CurrentGameEvent?.GetType().Name}){(gcs > 0 ? ", with a collection" : "")}, {jitMs:0.0} ms compiling code"));
         }
         // The way back to the menu: scene load under the cover, until PLAY can be pressed again.
         while (states.ActiveState is not MainMenuState { Scope: not null } && guard++ < MaxFramesPerMatch)
