@@ -96,7 +96,7 @@ public static class WholeMatchBenchmark
             double ms = ticks * 1000.0 / Stopwatch.Frequency;
             if (ms > SlowFrameMs && !covered && manager.IsGameplayStarted)
                 frames.Slow.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{ms:0.0} ms at play frame {frame} ({loop.CurrentState?.GetType().Name} {events.CurrentGameEvent?.GetType().Name}){(gcs > 0 ? ", with a collection" : "")}, {jitMs:0.0} ms compiling code"));
+                    $"{ms:0.0} ms at play frame {frame} ({loop.CurrentState?.GetType().Name} {events.CurrentGameEvent?.GetType().Name}){(gcs > 0 ? ", with a collection" : "")}, {jitMs:0.0} ms compiling code, {bytes} B allocated"));
         }
         // The way back to the menu: scene load under the cover, until PLAY can be pressed again.
         while (states.ActiveState is not MainMenuState { Scope: not null } && guard++ < MaxFramesPerMatch)
