@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using HazardArena.Content.Dev;
 using HazardArena.Engine;
 using HazardArena.Engine.Physics;
@@ -51,6 +53,21 @@ public class AutoplaySoakTests(ITestOutputHelper output)
         Assert.Equal(matches, run.Log.Lines.Count(l => l.Message == "Autoplay: pressed the game-over reward (take)"));
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
 
+        // Each match-end line tells a consistent story, timed from the start of that match's play.
+        var ends = run.Log.Lines.Select(l => MatchOver.Match(l.Message)).Where(m => m.Success).ToList();
+        Assert.Equal(matches, ends.Count);
+        foreach (var end in ends)
+        {
+            int place = int.Parse(end.Groups["place"].Value), left = int.Parse(end.Groups["left"].Value);
+            int frames = int.Parse(end.Groups["frames"].Value);
+            double seconds = double.Parse(end.Groups["seconds"].Value, CultureInfo.InvariantCulture);
+            Assert.InRange(place, 1, 35);
+            Assert.Contains(end.Groups["how"].Value, place == 1 ? ["won"] : new[] { "out", "left the circle" });
+            Assert.Equal(place == 1 ? 1 : place - 1, left);
+            Assert.InRange(seconds, 5, 400);
+            Assert.InRange(frames / (double)Second, seconds - 0.1, seconds + 0.1);
+        }
+
         // From the second menu on (the first one after the tutorial match) everything is back to the same.
         var settled = samples[1];
         foreach (var later in samples.Skip(2))
@@ -64,6 +81,9 @@ public class AutoplaySoakTests(ITestOutputHelper output)
         Assert.True(samples[^1].HeapBytes - settled.HeapBytes < 2 * 1024 * 1024,
             $"the heap grew from {settled.HeapBytes / 1024} KiB to {samples[^1].HeapBytes / 1024} KiB");
     }
+
+    private static readonly Regex MatchOver = new(
+        @"^Match over: place (?<place>\d+) \((?<how>[a-z ]+)\), (?<left>\d+) players left, (?<seconds>[\d.]+) s of play, (?<frames>\d+) frames$");
 
     private static string Problems(GameRun run)
         => string.Join("\n", run.Log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
