@@ -20,7 +20,7 @@ public sealed class AutoplayDriver : Component
 {
     public const string ObjectName = "Autoplay";
 
-    // Real seconds between looks at the screen, and the pause after a press so a window can react.
+    // Unscaled seconds between looks at the screen, and the pause after a press so a window can react.
     private const float LookInterval = 0.1f;
     private const float AfterPress = 0.5f;
 

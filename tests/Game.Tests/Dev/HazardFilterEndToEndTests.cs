@@ -44,6 +44,8 @@ public class HazardFilterEndToEndTests
 
         Assert.All(turns, t => Assert.Contains(t, names));
         Assert.Contains(run.Log.Lines, l => l.Message == "Hazard turns draw only from " + string.Join(", ", names));
+        Assert.Equal(turns.Select(t => "Hazard turn: " + t),
+            run.Log.Lines.Where(l => l.Message.StartsWith("Hazard turn: ", StringComparison.Ordinal)).Select(l => l.Message));
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
     }
 }

@@ -1,3 +1,4 @@
+using HazardArena.Engine;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Utils;
 
@@ -7,6 +8,7 @@ namespace HazardArena.Game.GameLoop;
 public sealed class GameEventsListWithGap : IGameEventsContainer
 {
     private readonly ListWithGap<GameLoopEvent> _eventList;
+    private readonly bool _filtered;
 
     public GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider)
         : this(gameEventsController, configProvider, (Random?)null)
@@ -28,8 +30,15 @@ public sealed class GameEventsListWithGap : IGameEventsContainer
         int gap = configProvider.GameLoopConfig.GapBetweenEvents;
         // A narrowed list may be shorter than the configured gap: the gap shrinks to fit rather than failing.
         if (filter != null) gap = Math.Min(gap, events.Count - 1);
+        _filtered = filter != null;
         _eventList = new ListWithGap<GameLoopEvent>(events, gap, random);
     }
 
-    public GameLoopEvent GetNextEvent() => _eventList.GetNext();
+    public GameLoopEvent GetNextEvent()
+    {
+        var next = _eventList.GetNext();
+        // With the development filter on, the log names every turn so a run shows what it drew.
+        if (_filtered) Log.Info($"Hazard turn: {next.GetType().Name}");
+        return next;
+    }
 }
