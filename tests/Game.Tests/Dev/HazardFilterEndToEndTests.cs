@@ -30,7 +30,8 @@ public class HazardFilterEndToEndTests
         var match = ((MainGameState)run.StateMachine.ActiveState!).Scope!;
         var loop = match.Resolve<GameLoopStateMachine>();
         var controller = match.Resolve<GameEventsController>();
-        Assert.Equal(12, controller.GameLoopEvents.Count); // every event is still built; only the draws narrow
+        // Every event is still built (only the draws narrow), and the names the command line accepts are theirs.
+        Assert.Equal(GameEventsController.EventNames, controller.GameLoopEvents.Select(e => e.GetType().Name));
 
         var turns = new List<string>();
         GameState? last = null;
