@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using HazardArena.Benchmarks.Match;
 
 namespace HazardArena.Benchmarks;
 
@@ -6,9 +7,15 @@ public static class Program
 {
     // Pick benchmarks with --filter, e.g. dotnet run -c Release --project benchmarks -- --filter '*FrameLoop*'
     // The hazard fairness figures: dotnet run -c Release --project benchmarks -- fairness [seeds] [hazards...]
+    // Whole matches frame by frame: dotnet run -c Release --project benchmarks -- whole-match [matches] [seed]
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "fairness") return Fairness.HazardFairnessReport.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "whole-match")
+        {
+            WholeMatchBenchmark.Run(args[1..]);
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
