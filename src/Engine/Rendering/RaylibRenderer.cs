@@ -39,6 +39,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Meshes drawn in the last frame (all cameras), for diagnostics.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (all cameras), for diagnostics.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     public bool Capture(string path)
@@ -88,6 +91,7 @@ public sealed class RaylibRenderer : IRenderer
         EnsureReady();
         GpuResources.ProcessReleases();
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         Raylib.BeginDrawing();
 
         // Cameras drawing into textures go first, so the screen (and the UI) can show their result.
@@ -204,6 +208,7 @@ public sealed class RaylibRenderer : IRenderer
 
         Raylib.DrawMesh(mesh.Native, _material, Matrix4x4.Transpose(model));
         DrawCalls++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
 
     private void DrawBillboardsAndParticles(Camera cam)
