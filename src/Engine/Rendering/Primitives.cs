@@ -15,15 +15,46 @@ public static class Primitives
     private static readonly Lazy<Mesh>[] Shared =
     {
         new(() => CreateCube(Vector3.One)),
-        new(() => CreateSphere(0.5f)),
-        new(() => CreateCapsule(0.5f, 2f)),
-        new(() => CreateCylinder(0.5f, 1f)),
-        new(() => CreateCone(0.5f, 1f)),
+        new(() => WithLods(CreateSphere(0.5f), 0.5f, s => CreateSphere(0.5f, s * 2 / 3, s), 16, 12, 8, 6)),
+        new(() => WithLods(CreateCapsule(0.5f, 2f), 0.5f, s => CreateCapsule(0.5f, 2f, s * 2 / 3, s), 16, 12, 8, 6)),
+        new(() => WithLods(CreateCylinder(0.5f, 1f), 0.5f, s => CreateCylinder(0.5f, 1f, s), 12, 8)),
+        new(() => WithLods(CreateCone(0.5f, 1f), 0.5f, s => CreateCone(0.5f, 1f, s), 12, 8)),
         new(() => CreatePlane(1f, 1f)),
         new(() => CreateDisc(0.5f)),
-        new(() => CreateTorus(0.35f, 0.15f)),
+        new(() => WithTorusLods(CreateTorus(0.35f, 0.15f))),
         new(() => CreateQuad()),
     };
+
+    /// <summary>Largest on-screen silhouette error of a coarser level, in pixels: below this it looks the same.</summary>
+    public const float LodPixelError = 0.5f;
+
+    // A round outline of radius r drawn with n segments strays from the true circle by r(1 - cos(π/n)); a level is
+    // used while that stays under the pixel error, measured against the mesh's bounding radius.
+    private static Mesh WithLods(Mesh full, float roundRadius, Func<int, Mesh> build, params int[] slices)
+    {
+        var lods = new MeshLod[slices.Length];
+        for (int i = 0; i < slices.Length; i++)
+        {
+            float error = roundRadius * (1f - MathF.Cos(MathF.PI / slices[i])) / full.BoundingRadius;
+            lods[i] = new MeshLod(build(slices[i]), LodPixelError / error);
+        }
+        full.SetLods(lods);
+        return full;
+    }
+
+    private static Mesh WithTorusLods(Mesh full)
+    {
+        (int Rings, int Sides)[] levels = { (16, 8), (12, 6) };
+        var lods = new MeshLod[levels.Length];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var (rings, sides) = levels[i];
+            float error = MathF.Max(0.35f * (1f - MathF.Cos(MathF.PI / rings)), 0.15f * (1f - MathF.Cos(MathF.PI / sides))) / full.BoundingRadius;
+            lods[i] = new MeshLod(CreateTorus(0.35f, 0.15f, rings, sides), LodPixelError / error);
+        }
+        full.SetLods(lods);
+        return full;
+    }
 
     /// <summary>The shared unit mesh of a primitive (do not modify it).</summary>
     public static Mesh Get(PrimitiveType type) => Shared[(int)type].Value;

@@ -156,6 +156,9 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.SetShaderValue(_shader, _locLightColor, Rgb(RenderSettings.LightColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locAmbient, Rgb(RenderSettings.AmbientColor), ShaderUniformDataType.Vec3);
 
+        var camPosition = cam.Transform.Position;
+        var camForward = cam.Transform.Forward;
+        float pixelsPerUnit = height * 0.5f / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var renderers = _world.Renderers;
         for (int pass = 0; pass < 2; pass++)
         {
@@ -168,7 +171,13 @@ public sealed class RaylibRenderer : IRenderer
                 if (material.IsTransparent != (pass == 1)) continue;
                 if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
                 var model = r.Transform.LocalToWorldMatrix;
-                if (!Visible(mesh, model)) continue;
+                if (!Visible(mesh, model, out var centre, out float radius)) continue;
+                if (mesh.Lods.Count > 0)
+                {
+                    // Small on screen: a coarser mesh with the same outline to within half a pixel.
+                    float depth = Vector3.Dot(centre - camPosition, camForward);
+                    if (depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
+                }
                 DrawMesh(mesh, material, model);
             }
         }
@@ -320,13 +329,13 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    private bool Visible(Mesh mesh, Matrix4x4 model)
+    private bool Visible(Mesh mesh, Matrix4x4 model, out Vector3 centre, out float radius)
     {
-        var centre = Vector3.Transform(mesh.BoundsCenter, model);
+        centre = Vector3.Transform(mesh.BoundsCenter, model);
         float sx = new Vector3(model.M11, model.M12, model.M13).Length();
         float sy = new Vector3(model.M21, model.M22, model.M23).Length();
         float sz = new Vector3(model.M31, model.M32, model.M33).Length();
-        float radius = mesh.BoundingRadius * MathF.Max(sx, MathF.Max(sy, sz));
+        radius = mesh.BoundingRadius * MathF.Max(sx, MathF.Max(sy, sz));
         for (int i = 0; i < 6; i++)
         {
             var p = _planes[i];
