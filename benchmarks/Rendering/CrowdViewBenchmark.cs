@@ -25,7 +25,8 @@ namespace HazardArena.Benchmarks.Rendering;
 /// <summary>
 /// Windowed drawing cost of a desktop match (34 bots) with the game camera turned from the player across the
 /// arena, so the whole crowd and the running hazard are in view. Fixed 1/60 s frames, uncapped; reports frames
-/// per second, mesh draw calls and triangles per frame. Run it under a display (xvfb-run).
+/// per second, mesh draw calls and triangles per frame. Run it under a display (xvfb-run); "--without lod,instancing"
+/// turns those renderer steps off to measure what each saves.
 /// </summary>
 public static class CrowdViewBenchmark
 {
@@ -35,6 +36,7 @@ public static class CrowdViewBenchmark
     {
         int width = 1280, height = 720, frames = 600, seed = 1;
         string? screenshot = null, hazard = null;
+        var without = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -46,6 +48,7 @@ public static class CrowdViewBenchmark
                 case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--screenshot": screenshot = Next(); break;
                 case "--hazard": hazard = Next(); break;
+                case "--without": without.UnionWith(Next().Split(',')); break;
                 default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 1;
             }
         }
@@ -59,6 +62,8 @@ public static class CrowdViewBenchmark
         runtime.Time.FixedFrameTime = FrameTime;
         InputModule.Install(runtime);
         var renderer = window.CreateRenderer(runtime);
+        renderer.UseLods = !without.Contains("lod");
+        renderer.UseInstancing = !without.Contains("instancing");
         AudioModule.Install(runtime);
         UiInputSetup.UseEngineInput(runtime);
         var storage = new MemoryPreferenceStorage();
@@ -111,7 +116,7 @@ public static class CrowdViewBenchmark
         if (screenshot != null) renderer.Capture(screenshot);
         double fps = measured / sw.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"crowd view {Screen.Width}x{Screen.Height}, hazard {hazardName}, {inView} of {standing} characters in view: " +
+            $"crowd view {Screen.Width}x{Screen.Height}{(without.Count > 0 ? " without " + string.Join(",", without) : "")}, hazard {hazardName}, {inView} of {standing} characters in view: " +
             $"{fps:F1} FPS, {drawCalls / (double)measured:F0} draw calls, {triangles / (double)measured:F0} triangles per frame over {measured} frames"));
         (states.ActiveState as ISceneState)?.TearDown();
         return 0;

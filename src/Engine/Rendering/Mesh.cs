@@ -90,6 +90,10 @@ public sealed class Mesh
     internal Raylib_cs.Mesh Native;
     internal bool Uploaded;
     internal int UploadedVersion;
+
+    // Which instance group this mesh has in the renderer's current pass.
+    internal int BatchPass;
+    internal int BatchGroup;
 }
 
 /// <summary>A coarser version of a mesh, drawn while the mesh's bounding sphere is at most this many pixels in radius.</summary>
