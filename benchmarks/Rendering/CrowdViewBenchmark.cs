@@ -26,7 +26,7 @@ namespace HazardArena.Benchmarks.Rendering;
 /// Windowed drawing cost of a desktop match (34 bots) with the game camera turned from the player across the
 /// arena, so the whole crowd and the running hazard are in view. Fixed 1/60 s frames, uncapped; reports frames
 /// per second, mesh draw calls and triangles per frame. Run it under a display (xvfb-run); "--without lod,instancing"
-/// turns those renderer steps off to measure what each saves.
+/// turns those renderer steps off to measure what each saves; "--away" turns the camera from the crowd instead.
 /// </summary>
 public static class CrowdViewBenchmark
 {
@@ -36,6 +36,7 @@ public static class CrowdViewBenchmark
     {
         int width = 1280, height = 720, frames = 600, seed = 1;
         string? screenshot = null, hazard = null;
+        bool away = false;
         var without = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
@@ -49,6 +50,7 @@ public static class CrowdViewBenchmark
                 case "--screenshot": screenshot = Next(); break;
                 case "--hazard": hazard = Next(); break;
                 case "--without": without.UnionWith(Next().Split(',')); break;
+                case "--away": away = true; break;
                 default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 1;
             }
         }
@@ -94,7 +96,7 @@ public static class CrowdViewBenchmark
         var follow = camera.GetComponent<ThirdPersonCamera>()!;
         var centre = Vector3.Zero;
         var toCentre = centre - player.Transform.Position;
-        float yaw = MathF.Atan2(toCentre.X, toCentre.Z) * 180f / MathF.PI;
+        float yaw = MathF.Atan2(toCentre.X, toCentre.Z) * 180f / MathF.PI + (away ? 180f : 0f);
         follow.Orbit(new Vector2((yaw - follow.Yaw) / follow.XSpeed, (follow.Pitch - 12f) / follow.YSpeed), 1f);
 
         // Warm up: uploads, first frames of the hazard.
@@ -103,6 +105,9 @@ public static class CrowdViewBenchmark
         int inView = 0, standing = 0;
         long drawCalls = 0, triangles = 0;
         int measured = 0;
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        double mainBefore = MainThreadCpuSeconds();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -113,11 +118,15 @@ public static class CrowdViewBenchmark
             if (i == 0) (inView, standing) = CountInView(camera, player, bots);
         }
         sw.Stop();
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / measured;
+        double mainMs = (MainThreadCpuSeconds() - mainBefore) * 1000.0 / measured;
         if (screenshot != null) renderer.Capture(screenshot);
         double fps = measured / sw.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"crowd view {Screen.Width}x{Screen.Height}{(without.Count > 0 ? " without " + string.Join(",", without) : "")}, hazard {hazardName}, {inView} of {standing} characters in view: " +
-            $"{fps:F1} FPS, {drawCalls / (double)measured:F0} draw calls, {triangles / (double)measured:F0} triangles per frame over {measured} frames"));
+            $"{fps:F1} FPS, {drawCalls / (double)measured:F0} draw calls, {triangles / (double)measured:F0} triangles per frame over {measured} frames; " +
+            $"CPU per frame {cpuMs:F1} ms in all threads, {mainMs:F1} ms in the main thread"));
         (states.ActiveState as ISceneState)?.TearDown();
         return 0;
     }
@@ -135,6 +144,18 @@ public static class CrowdViewBenchmark
         Count(player.Transform);
         foreach (var b in bots) Count(b.Transform);
         return (inView, total);
+    }
+
+    // CPU time is steadier than frames per second on a busy machine: the software rasteriser's threads wait for cores.
+    private static double MainThreadCpuSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+        }
+        catch (IOException) { return double.NaN; }
     }
 
     private static bool TickUntil(EngineRuntime runtime, Func<bool> condition, int maxFrames)

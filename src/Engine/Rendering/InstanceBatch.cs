@@ -27,6 +27,8 @@ internal sealed class InstanceBatch
     private readonly List<Mesh> _groupMesh = new();
     private readonly List<int> _groupCount = new();
     private readonly List<int> _groupStart = new();
+    private readonly List<float> _groupSize = new();
+    private int[] _order = new int[64];
     private int _count;
     private int _pass;
     private uint _vbo;
@@ -46,9 +48,15 @@ internal sealed class InstanceBatch
         _pass++;
         _groupMesh.Clear();
         _groupCount.Clear();
+        _groupSize.Clear();
     }
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 model)
+    /// <summary>The group drawn <paramref name="index"/>th: smallest parts first, so the big floor and walls
+    /// drawn last lose their hidden pixels to the depth test instead of shading them.</summary>
+    public int GroupInDrawOrder(int index) => _order[index];
+
+    /// <param name="radius">World radius of the part's bounding sphere.</param>
+    public void Add(Mesh mesh, Material material, Matrix4x4 model, float radius)
     {
         if (mesh.BatchPass != _pass)
         {
@@ -56,7 +64,9 @@ internal sealed class InstanceBatch
             mesh.BatchGroup = _groupMesh.Count;
             _groupMesh.Add(mesh);
             _groupCount.Add(0);
+            _groupSize.Add(0f);
         }
+        if (radius > _groupSize[mesh.BatchGroup]) _groupSize[mesh.BatchGroup] = radius;
         if (_count == _pending.Length)
         {
             Array.Resize(ref _pending, _count * 2);
@@ -79,6 +89,15 @@ internal sealed class InstanceBatch
     /// <summary>Sorts the instances by group and sends them to the GPU in one upload.</summary>
     public unsafe void Upload()
     {
+        int groups = _groupMesh.Count;
+        if (_order.Length < groups) _order = new int[groups * 2];
+        for (int g = 0; g < groups; g++)
+        {
+            int j = g;
+            while (j > 0 && _groupSize[_order[j - 1]] > _groupSize[g]) { _order[j] = _order[j - 1]; j--; }
+            _order[j] = g;
+        }
+
         _groupStart.Clear();
         int start = 0;
         for (int g = 0; g < _groupCount.Count; g++)

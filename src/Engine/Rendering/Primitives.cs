@@ -15,8 +15,8 @@ public static class Primitives
     private static readonly Lazy<Mesh>[] Shared =
     {
         new(() => CreateCube(Vector3.One)),
-        new(() => WithLods(CreateSphere(0.5f), 0.5f, s => CreateSphere(0.5f, s * 2 / 3, s), 16, 12, 8, 6)),
-        new(() => WithLods(CreateCapsule(0.5f, 2f), 0.5f, s => CreateCapsule(0.5f, 2f, s * 2 / 3, s), 16, 12, 8, 6)),
+        new(() => WithLods(CreateSphere(0.5f), 0.5f, s => CreateSphere(0.5f, s * 2 / 3, s), 16, 12, 8, 6, 4)),
+        new(() => WithLods(CreateCapsule(0.5f, 2f), 0.5f, s => CreateCapsule(0.5f, 2f, s * 2 / 3, s), 16, 12, 8, 6, 4)),
         new(() => WithLods(CreateCylinder(0.5f, 1f), 0.5f, s => CreateCylinder(0.5f, 1f, s), 12, 8)),
         new(() => WithLods(CreateCone(0.5f, 1f), 0.5f, s => CreateCone(0.5f, 1f, s), 12, 8)),
         new(() => CreatePlane(1f, 1f)),
@@ -44,7 +44,7 @@ public static class Primitives
 
     private static Mesh WithTorusLods(Mesh full)
     {
-        (int Rings, int Sides)[] levels = { (16, 8), (12, 6) };
+        (int Rings, int Sides)[] levels = { (16, 8), (12, 6), (8, 4) };
         var lods = new MeshLod[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {

@@ -201,7 +201,7 @@ public sealed class RaylibRenderer : IRenderer
                     if (depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
                 }
                 // Plain opaque parts are gathered by mesh and drawn as instances once the pass is done.
-                if (pass == 0 && UseInstancing && InstanceBatch.Accepts(material)) _batch.Add(mesh, material, model);
+                if (pass == 0 && UseInstancing && InstanceBatch.Accepts(material)) _batch.Add(mesh, material, model, radius);
                 else DrawMesh(mesh, material, model);
             }
             if (pass == 0)
@@ -254,16 +254,20 @@ public sealed class RaylibRenderer : IRenderer
         if (_batch.Count == 0) return;
         for (int g = 0; g < _batch.GroupCount; g++) GpuResources.Ensure(_batch.GroupMesh(g));
         _batch.Upload();
+        // Every batched part is opaque: blending would only cost the rasteriser a read of what is behind.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableShader(_instancedShader.Id);
         Rlgl.SetUniformMatrix(_locViewProjection, Matrix4x4.Transpose(viewProjection));
-        for (int g = 0; g < _batch.GroupCount; g++)
+        for (int i = 0; i < _batch.GroupCount; i++)
         {
+            int g = _batch.GroupInDrawOrder(i);
             var mesh = _batch.GroupMesh(g);
             int count = _batch.Draw(g, mesh.Native.VaoId);
             DrawCalls++;
             TrianglesDrawn += mesh.TriangleCount * count;
         }
         Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawShadows(Camera cam)
