@@ -25,8 +25,9 @@ namespace HazardArena.Benchmarks.Rendering;
 /// <summary>
 /// Windowed drawing cost of a desktop match (34 bots) with the game camera turned from the player across the
 /// arena, so the whole crowd and the running hazard are in view. Fixed 1/60 s frames, uncapped; reports frames
-/// per second, mesh draw calls and triangles per frame. Run it under a display (xvfb-run); "--without lod,instancing"
-/// turns those renderer steps off to measure what each saves; "--away" turns the camera from the crowd instead.
+/// per second, mesh draw calls and triangles per frame. Run it under a display (xvfb-run); "--without lod,instancing,shadows"
+/// turns those renderer steps off to measure what each saves; "--away" turns the camera from the crowd instead,
+/// "--no-turn" keeps the game's own camera, "--close-up" looks at the bots nearest the centre from the usual distance.
 /// </summary>
 public static class CrowdViewBenchmark
 {
@@ -36,7 +37,7 @@ public static class CrowdViewBenchmark
     {
         int width = 1280, height = 720, frames = 600, seed = 1;
         string? screenshot = null, hazard = null;
-        bool away = false;
+        bool away = false, turn = true, closeUp = false;
         var without = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
@@ -51,6 +52,8 @@ public static class CrowdViewBenchmark
                 case "--hazard": hazard = Next(); break;
                 case "--without": without.UnionWith(Next().Split(',')); break;
                 case "--away": away = true; break;
+                case "--no-turn": turn = false; break;
+                case "--close-up": closeUp = true; break;
                 default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 1;
             }
         }
@@ -66,6 +69,7 @@ public static class CrowdViewBenchmark
         var renderer = window.CreateRenderer(runtime);
         renderer.UseLods = !without.Contains("lod");
         renderer.UseInstancing = !without.Contains("instancing");
+        renderer.UseShadows = !without.Contains("shadows");
         AudioModule.Install(runtime);
         UiInputSetup.UseEngineInput(runtime);
         var storage = new MemoryPreferenceStorage();
@@ -97,7 +101,17 @@ public static class CrowdViewBenchmark
         var centre = Vector3.Zero;
         var toCentre = centre - player.Transform.Position;
         float yaw = MathF.Atan2(toCentre.X, toCentre.Z) * 180f / MathF.PI + (away ? 180f : 0f);
-        follow.Orbit(new Vector2((yaw - follow.Yaw) / follow.XSpeed, (follow.Pitch - 12f) / follow.YSpeed), 1f);
+        if (turn) follow.Orbit(new Vector2((yaw - follow.Yaw) / follow.XSpeed, (follow.Pitch - 12f) / follow.YSpeed), 1f);
+
+        if (closeUp)
+        {
+            // A few bots from the usual camera distance, to compare the look of parts seen up close.
+            follow.Enabled = false;
+            var bot = bots.Where(b => b.GameObject.ActiveInHierarchy).MinBy(b => b.Transform.Position.LengthSquared())!;
+            var focus = bot.Transform.Position + new Vector3(0f, 0.6f, 0f);
+            camera.Transform.Position = focus + new Vector3(0f, 1.2f, -3.6f);
+            camera.Transform.LookAt(focus);
+        }
 
         // Warm up: uploads, first frames of the hazard.
         for (int i = 0; i < 30; i++) runtime.Tick(FrameTime);

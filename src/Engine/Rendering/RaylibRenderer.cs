@@ -53,6 +53,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Opaque parts drawn as instances grouped by mesh (off only to measure what it saves).</summary>
     public bool UseInstancing { get; set; } = true;
 
+    /// <summary>Blob shadows under the objects that have one (off only to measure what they cost).</summary>
+    public bool UseShadows { get; set; } = true;
+
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     public bool Capture(string path)
@@ -273,7 +276,7 @@ public sealed class RaylibRenderer : IRenderer
     private void DrawShadows(Camera cam)
     {
         var shadows = _world.Shadows;
-        if (shadows.Count == 0) return;
+        if (shadows.Count == 0 || !UseShadows) return;
         _shadowTexture ??= MakeShadowTexture();
         GpuResources.Ensure(_shadowTexture);
         uint tex = _shadowTexture.Native.Id;
