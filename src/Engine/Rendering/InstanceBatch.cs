@@ -89,6 +89,20 @@ internal sealed class InstanceBatch
     /// <summary>Sorts the instances by group and sends them to the GPU in one upload.</summary>
     public unsafe void Upload()
     {
+        Sort();
+        int bytes = _count * Stride;
+        if (bytes > _vboBytes)
+        {
+            if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+            _vboBytes = Math.Max(bytes, _sorted.Length * Stride);
+            _vbo = Rlgl.LoadVertexBuffer(null, _vboBytes, true);
+        }
+        fixed (Instance* p = _sorted) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
+    }
+
+    /// <summary>Puts each group's instances together and orders the groups for drawing.</summary>
+    internal void Sort()
+    {
         int groups = _groupMesh.Count;
         if (_order.Length < groups) _order = new int[groups * 2];
         for (int g = 0; g < groups; g++)
@@ -111,16 +125,12 @@ internal sealed class InstanceBatch
             int g = _pendingGroup[i];
             _sorted[_groupStart[g] + _groupCount[g]++] = _pending[i];
         }
-
-        int bytes = _count * Stride;
-        if (bytes > _vboBytes)
-        {
-            if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
-            _vboBytes = Math.Max(bytes, _sorted.Length * Stride);
-            _vbo = Rlgl.LoadVertexBuffer(null, _vboBytes, true);
-        }
-        fixed (Instance* p = _sorted) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
     }
+
+    public int GroupInstanceCount(int group) => _groupCount[group];
+
+    /// <summary>Colour of a group's instance after <see cref="Sort"/>.</summary>
+    internal Vector4 SortedColor(int group, int index) => _sorted[_groupStart[group] + index].Color;
 
     /// <summary>Draws one group with the mesh's vertex array; returns the number of instances drawn.</summary>
     public unsafe int Draw(int group, uint vao)

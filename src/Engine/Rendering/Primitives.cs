@@ -15,8 +15,8 @@ public static class Primitives
     private static readonly Lazy<Mesh>[] Shared =
     {
         new(() => CreateCube(Vector3.One)),
-        new(() => WithLods(CreateSphere(0.5f), 0.5f, s => CreateSphere(0.5f, s * 2 / 3, s), 16, 12, 8, 6, 4)),
-        new(() => WithLods(CreateCapsule(0.5f, 2f), 0.5f, s => CreateCapsule(0.5f, 2f, s * 2 / 3, s), 16, 12, 8, 6, 4)),
+        new(() => WithRoundLods(CreateSphere(0.5f), 0f, s => CreateSphere(0.5f, s * 2 / 3, s))),
+        new(() => WithRoundLods(CreateCapsule(0.5f, 2f), 0.5f, s => CreateCapsule(0.5f, 2f, s * 2 / 3, s))),
         new(() => WithLods(CreateCylinder(0.5f, 1f), 0.5f, s => CreateCylinder(0.5f, 1f, s), 12, 8)),
         new(() => WithLods(CreateCone(0.5f, 1f), 0.5f, s => CreateCone(0.5f, 1f, s), 12, 8)),
         new(() => CreatePlane(1f, 1f)),
@@ -40,6 +40,39 @@ public static class Primitives
         }
         full.SetLods(lods);
         return full;
+    }
+
+    // Spheres and capsules: each level's own deepest face, measured from the round surface, sets where it may be used.
+    private static Mesh WithRoundLods(Mesh full, float stretch, Func<int, Mesh> build)
+    {
+        int[] slices = { 16, 12, 8, 6, 4 };
+        var lods = new MeshLod[slices.Length];
+        for (int i = 0; i < slices.Length; i++)
+        {
+            var mesh = build(slices[i]);
+            lods[i] = new MeshLod(mesh, LodPixelError / (DeepestFace(mesh, 0.5f, stretch) / full.BoundingRadius));
+        }
+        full.SetLods(lods);
+        return full;
+    }
+
+    // How far a flat face sinks below a round surface of this radius around the Y segment ±stretch.
+    private static float DeepestFace(Mesh mesh, float radius, float stretch)
+    {
+        float deepest = 1e-6f;
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            var a = v[idx[i]];
+            var b = v[idx[i + 1]];
+            var c = v[idx[i + 2]];
+            var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var centre = (a + b + c) / 3f;
+            var axis = new Vector3(0f, Math.Clamp(centre.Y, -stretch, stretch), 0f);
+            deepest = MathF.Max(deepest, radius - MathF.Abs(Vector3.Dot(n, a - axis)));
+        }
+        return deepest;
     }
 
     private static Mesh WithTorusLods(Mesh full)
