@@ -27,7 +27,8 @@ namespace HazardArena.Benchmarks.Rendering;
 /// arena, so the whole crowd and the running hazard are in view. Fixed 1/60 s frames, uncapped; reports frames
 /// per second, mesh draw calls and triangles per frame. Run it under a display (xvfb-run); "--without lod,instancing,shadows"
 /// turns those renderer steps off to measure what each saves; "--away" turns the camera from the crowd instead,
-/// "--no-turn" keeps the game's own camera, "--close-up" looks at the bots nearest the centre from the usual distance.
+/// "--no-turn" keeps the game's own camera, "--close-up" looks at the bots nearest the centre from the usual distance;
+/// "--skins-screenshot FILE" only opens the menu's skins window and writes a screenshot of its preview.
 /// </summary>
 public static class CrowdViewBenchmark
 {
@@ -36,7 +37,7 @@ public static class CrowdViewBenchmark
     public static int Run(string[] args)
     {
         int width = 1280, height = 720, frames = 600, seed = 1;
-        string? screenshot = null, hazard = null;
+        string? screenshot = null, hazard = null, skinsShot = null;
         bool away = false, turn = true, closeUp = false;
         var without = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
@@ -54,6 +55,7 @@ public static class CrowdViewBenchmark
                 case "--away": away = true; break;
                 case "--no-turn": turn = false; break;
                 case "--close-up": closeUp = true; break;
+                case "--skins-screenshot": skinsShot = Next(); break;
                 default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 1;
             }
         }
@@ -78,6 +80,15 @@ public static class CrowdViewBenchmark
         var states = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container.Resolve<AppStateMachine>();
 
         if (!TickUntil(runtime, () => states.ActiveState is MainMenuState { Scope: not null }, 600)) return Fail("the menu never opened");
+        if (skinsShot != null)
+        {
+            // The skins window's preview is drawn by a camera into a texture: check that path too.
+            for (int i = 0; i < 30; i++) runtime.Tick(FrameTime);
+            if (GameObject.Find("SkinsButton") is not { } skins || !UiDriver.Click(skins)) return Fail("no skins button in the menu");
+            for (int i = 0; i < 120; i++) runtime.Tick(FrameTime);
+            renderer.Capture(skinsShot);
+            return 0;
+        }
         states.Enter<MainGameState, SceneName>(SceneName.MainGame);
         if (!TickUntil(runtime, () => states.ActiveState is MainGameState { Scope: not null }, 600)) return Fail("the match never loaded");
         var match = ((MainGameState)states.ActiveState!).Scope!;
