@@ -23,7 +23,7 @@ public sealed class BlobShadow : Component
     public float Opacity { get; set; } = 0.38f;
 
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
-    public float MaxHeight { get; set; } = 8f;
+    public float MaxHeight { get; set; } = 10f;
 
     /// <summary>Layers the shadow falls on.</summary>
     public int GroundMask { get; set; } = Physics.Physics.AllLayers;
@@ -39,7 +39,7 @@ public sealed class BlobShadow : Component
         if (maxHeight <= 0f || height >= maxHeight) return (0f, 0f);
         float h = MathF.Max(0f, height);
         float fade = 1f - h / maxHeight;
-        return (radius * (0.55f + 0.45f * fade), opacity * fade * fade);
+        return (radius * (0.55f + 0.45f * fade), opacity * fade);
     }
 
     /// <summary>What the renderer draws now; false when there is nothing to draw.</summary>

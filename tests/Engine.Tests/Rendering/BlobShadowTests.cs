@@ -40,7 +40,7 @@ public class BlobShadowTests : PhysicsTestBase
             if (shadow.Height > highest) { highest = shadow.Height; smallest = r; faintest = a; }
         }
         Assert.InRange(highest, 1.5f, 3f);
-        Assert.True(smallest < standingRadius * 0.9f && faintest < standingAlpha * 0.7f, $"r {smallest}, a {faintest} at {highest} m");
+        Assert.True(smallest < standingRadius * 0.9f && faintest < standingAlpha * 0.75f, $"r {smallest}, a {faintest} at {highest} m");
 
         Steps(100);
         Assert.True(shadow.Describe(out _, out _, out float landedRadius, out float landedAlpha));
@@ -68,7 +68,7 @@ public class BlobShadowTests : PhysicsTestBase
     [Theory]
     [InlineData(-0.05f, 1f, 1f)] // feet a little in the floor count as standing
     [InlineData(0f, 1f, 1f)]
-    [InlineData(4f, 0.775f, 0.25f)]
+    [InlineData(4f, 0.775f, 0.5f)]
     [InlineData(8f, 0f, 0f)]
     public void Falloff_by_height(float height, float radiusFactor, float alphaFactor)
     {
