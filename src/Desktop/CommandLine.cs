@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using HazardArena.Game.GameLoop;
 
 namespace HazardArena.Desktop;
 
@@ -25,6 +26,8 @@ public static class CommandLine
     private static readonly Option<string?> Device = new("--device") { Description = "Device kind the game plays as (default mobile)", HelpName = "desktop|mobile|tablet" };
     private static readonly Option<string?> Language = new("--language") { Description = "Language of the interface (e.g. English, Russian, or a code such as ru)", HelpName = "NAME" };
     private static readonly Option<bool> Demo = new("--demo") { Description = "Open the engine demo scene instead of the game" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Development: press through the tutorial, PLAY and the game-over reward, so matches follow one another" };
+    private static readonly Option<string?> Event = new("--event") { Description = "Development: hazard turns draw only from these events", HelpName = "NAME[,NAME]" };
 
     public const float MinFixedDeltaTime = 0.001f;
     public const float MaxFixedDeltaTime = 1f;
@@ -36,6 +39,7 @@ public static class CommandLine
         var root = new RootCommand("HazardArena: a 3D arena party game")
         {
             Headless, Frames, FixedDt, DataDir, Seed, Screenshot, Width, Height, Fullscreen, Device, Language, Demo,
+            Autoplay, Event,
         };
         root.SetAction(result =>
         {
@@ -81,6 +85,8 @@ public static class CommandLine
         Device = DeviceOf(r, errors),
         Language = r.GetValue(Language),
         Demo = r.GetValue(Demo),
+        Autoplay = r.GetValue(Autoplay),
+        Events = EventsOf(r, errors),
     };
 
     private static int? Int(ParseResult r, Option<string?> option, int min, int max, List<string> errors)
@@ -142,4 +148,19 @@ public static class CommandLine
         errors.Add($"{Device.Name} takes desktop, mobile or tablet, not '{text}'");
         return DeviceKind.Mobile;
     }
+
+    private static IReadOnlyList<string>? EventsOf(ParseResult r, List<string> errors)
+    {
+        var names = EventNames(r.GetValue(Event));
+        if (names == null) return null;
+        var unknown = GameEventFilter.UnknownNames(names);
+        if (names.Count == 0) errors.Add($"{Event.Name} needs at least one event name");
+        else if (unknown.Count > 0)
+            errors.Add($"{Event.Name}: unknown event {string.Join(", ", unknown)}; valid names: {string.Join(", ", GameEventsController.EventNames)}");
+        return names;
+    }
+
+    // "A, B" and "A,B" alike; none when the option is not given.
+    private static IReadOnlyList<string>? EventNames(string? value)
+        => value?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -17,4 +17,10 @@ public sealed record LaunchOptions
     public DeviceKind Device { get; init; } = DeviceKind.Mobile;
     public string? Language { get; init; }
     public bool Demo { get; init; }
+
+    /// <summary>Development: the run presses through what waits for a player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Development: hazard turns draw only from these events.</summary>
+    public IReadOnlyList<string>? Events { get; init; }
 }

@@ -1,5 +1,6 @@
 using HazardArena.Content;
 using HazardArena.Content.Demo;
+using HazardArena.Content.Dev;
 using HazardArena.Engine;
 using HazardArena.Engine.Audio;
 using HazardArena.Engine.Hosting;
@@ -71,7 +72,9 @@ public static class Program
                     Seed = options.Seed,
                     DeviceType = (DeviceType)options.Device,
                     Language = ParseLanguage(options.Language),
+                    Events = options.Events,
                 });
+                if (options.Autoplay) AutoplayDriver.Install();
             }
 
             IHost host = window != null ? window : new HeadlessHost(hostOptions);

@@ -31,6 +31,7 @@ public static class CharacterContent
     public const float ColliderRadius = 0.3f;
     public const float ColliderHeight = ToyCharacterModel.Height;
     public const float TrailParticleRate = 0.08f;
+    public const float ShadowRadius = 0.36f;
 
     /// <summary>
     /// The collider reaches this far below the pivot, so the contact solver's slight sinking into the ground
@@ -167,6 +168,10 @@ public static class CharacterContent
         var petPoint = petPointObject.AddComponent<PetPoint>();
         petPoint.Target = petAnchor.Transform;
         view.PetPoint = petPointObject.Transform;
+
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.GroundMask = StandMask;
+        shadow.Radius = ShadowRadius;
 
         var model = ToyCharacterModel.Build(palette);
         view.SetCharacterSkin(model.GetComponent<CharacterSkin>()!);

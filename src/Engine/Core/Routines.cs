@@ -8,7 +8,10 @@ public interface IYieldInstruction
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits the given scaled seconds.</summary>
+/// <summary>
+/// Waits the given scaled seconds. Yielded straight after another one ended, it starts at that wait's exact end
+/// rather than at the frame that noticed it, so a loop of waits keeps its period at any frame length.
+/// </summary>
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) { Seconds = seconds; }
@@ -168,6 +171,8 @@ public sealed class RoutineScheduler
 
     private void Advance(Coroutine co)
     {
+        // Only a scaled wait that just ended hands its end on; a fresh routine starts as NextFrame.
+        double? carryFrom = co.Wait == WaitKind.ScaledTime ? co.WaitUntilTime : null;
         co.LastStepFrame = _runtime.Time.FrameCount;
         co.Running = true;
         bool more;
@@ -195,10 +200,10 @@ public sealed class RoutineScheduler
             co.IsFinished = true;
             return;
         }
-        SetWait(co, co.Body.Current);
+        SetWait(co, co.Body.Current, carryFrom);
     }
 
-    private void SetWait(Coroutine co, object? current)
+    private void SetWait(Coroutine co, object? current, double? carryFrom)
     {
         co.Child = null;
         co.WaitInstruction = null;
@@ -210,7 +215,10 @@ public sealed class RoutineScheduler
                 break;
             case WaitForSeconds w:
                 co.Wait = WaitKind.ScaledTime;
-                co.WaitUntilTime = _runtime.Time.TimeSinceStart + w.Seconds;
+                // The frame's overshoot past the last wait counts towards this one, but a wait never ends before
+                // the frame it starts in, so a wait shorter than the overshoot runs one frame and drops the debt.
+                double now = _runtime.Time.TimeSinceStart;
+                co.WaitUntilTime = Math.Max((carryFrom ?? now) + w.Seconds, now);
                 break;
             case WaitForSecondsRealtime w:
                 co.Wait = WaitKind.UnscaledTime;

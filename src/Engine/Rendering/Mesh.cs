@@ -41,6 +41,28 @@ public sealed class Mesh
     /// <summary>Radius of a sphere around <see cref="BoundsCenter"/> holding every vertex (for culling).</summary>
     public float BoundingRadius { get; private set; }
 
+    /// <summary>Coarser stand-ins, finest last; see <see cref="ForPixelRadius"/>.</summary>
+    public IReadOnlyList<MeshLod> Lods => _lods;
+
+    private MeshLod[] _lods = Array.Empty<MeshLod>();
+
+    /// <summary>Sets the coarser stand-ins drawn while the mesh looks small (their bounds should match this mesh's).</summary>
+    public void SetLods(params MeshLod[] lods)
+    {
+        var sorted = (MeshLod[])lods.Clone();
+        Array.Sort(sorted, static (a, b) => a.MaxPixelRadius.CompareTo(b.MaxPixelRadius));
+        _lods = sorted;
+    }
+
+    /// <summary>The mesh to draw when the bounding sphere covers this many pixels of radius on screen.</summary>
+    public Mesh ForPixelRadius(float pixelRadius)
+    {
+        var lods = _lods;
+        for (int i = 0; i < lods.Length; i++)
+            if (pixelRadius <= lods[i].MaxPixelRadius) return lods[i].Mesh;
+        return this;
+    }
+
     /// <summary>Bumped when the data changed so the GPU copy is refreshed.</summary>
     public int Version { get; private set; }
 
@@ -68,7 +90,14 @@ public sealed class Mesh
     internal Raylib_cs.Mesh Native;
     internal bool Uploaded;
     internal int UploadedVersion;
+
+    // Which instance group this mesh has in the renderer's current pass.
+    internal int BatchPass;
+    internal int BatchGroup;
 }
+
+/// <summary>A coarser version of a mesh, drawn while the mesh's bounding sphere is at most this many pixels in radius.</summary>
+public readonly record struct MeshLod(Mesh Mesh, float MaxPixelRadius);
 
 /// <summary>Collects vertices and triangles, winding each triangle to agree with its vertex normals.</summary>
 public sealed class MeshBuilder

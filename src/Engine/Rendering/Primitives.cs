@@ -15,15 +15,79 @@ public static class Primitives
     private static readonly Lazy<Mesh>[] Shared =
     {
         new(() => CreateCube(Vector3.One)),
-        new(() => CreateSphere(0.5f)),
-        new(() => CreateCapsule(0.5f, 2f)),
-        new(() => CreateCylinder(0.5f, 1f)),
-        new(() => CreateCone(0.5f, 1f)),
+        new(() => WithRoundLods(CreateSphere(0.5f), 0f, s => CreateSphere(0.5f, s * 2 / 3, s))),
+        new(() => WithRoundLods(CreateCapsule(0.5f, 2f), 0.5f, s => CreateCapsule(0.5f, 2f, s * 2 / 3, s))),
+        new(() => WithLods(CreateCylinder(0.5f, 1f), 0.5f, s => CreateCylinder(0.5f, 1f, s), 12, 8)),
+        new(() => WithLods(CreateCone(0.5f, 1f), 0.5f, s => CreateCone(0.5f, 1f, s), 12, 8)),
         new(() => CreatePlane(1f, 1f)),
         new(() => CreateDisc(0.5f)),
-        new(() => CreateTorus(0.35f, 0.15f)),
+        new(() => WithTorusLods(CreateTorus(0.35f, 0.15f))),
         new(() => CreateQuad()),
     };
+
+    /// <summary>Largest on-screen silhouette error of a coarser level, in pixels: below this it looks the same.</summary>
+    public const float LodPixelError = 0.5f;
+
+    // A round outline of radius r drawn with n segments strays from the true circle by r(1 - cos(π/n)); a level is
+    // used while that stays under the pixel error, measured against the mesh's bounding radius.
+    private static Mesh WithLods(Mesh full, float roundRadius, Func<int, Mesh> build, params int[] slices)
+    {
+        var lods = new MeshLod[slices.Length];
+        for (int i = 0; i < slices.Length; i++)
+        {
+            float error = roundRadius * (1f - MathF.Cos(MathF.PI / slices[i])) / full.BoundingRadius;
+            lods[i] = new MeshLod(build(slices[i]), LodPixelError / error);
+        }
+        full.SetLods(lods);
+        return full;
+    }
+
+    // Spheres and capsules: each level's own deepest face, measured from the round surface, sets where it may be used.
+    private static Mesh WithRoundLods(Mesh full, float stretch, Func<int, Mesh> build)
+    {
+        int[] slices = { 16, 12, 8, 6, 4 };
+        var lods = new MeshLod[slices.Length];
+        for (int i = 0; i < slices.Length; i++)
+        {
+            var mesh = build(slices[i]);
+            lods[i] = new MeshLod(mesh, LodPixelError / (DeepestFace(mesh, 0.5f, stretch) / full.BoundingRadius));
+        }
+        full.SetLods(lods);
+        return full;
+    }
+
+    // How far a flat face sinks below a round surface of this radius around the Y segment ±stretch.
+    private static float DeepestFace(Mesh mesh, float radius, float stretch)
+    {
+        float deepest = 1e-6f;
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            var a = v[idx[i]];
+            var b = v[idx[i + 1]];
+            var c = v[idx[i + 2]];
+            var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            var centre = (a + b + c) / 3f;
+            var axis = new Vector3(0f, Math.Clamp(centre.Y, -stretch, stretch), 0f);
+            deepest = MathF.Max(deepest, radius - MathF.Abs(Vector3.Dot(n, a - axis)));
+        }
+        return deepest;
+    }
+
+    private static Mesh WithTorusLods(Mesh full)
+    {
+        (int Rings, int Sides)[] levels = { (16, 8), (12, 6), (8, 4) };
+        var lods = new MeshLod[levels.Length];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var (rings, sides) = levels[i];
+            float error = MathF.Max(0.35f * (1f - MathF.Cos(MathF.PI / rings)), 0.15f * (1f - MathF.Cos(MathF.PI / sides))) / full.BoundingRadius;
+            lods[i] = new MeshLod(CreateTorus(0.35f, 0.15f, rings, sides), LodPixelError / error);
+        }
+        full.SetLods(lods);
+        return full;
+    }
 
     /// <summary>The shared unit mesh of a primitive (do not modify it).</summary>
     public static Mesh Get(PrimitiveType type) => Shared[(int)type].Value;

@@ -18,6 +18,11 @@ public sealed class RaylibRenderer : IRenderer
     private readonly HashSet<IDrawLayer> _failedLayers = new();
     private readonly Vector4[] _planes = new Vector4[6];
     private Shader _shader;
+    private Shader _instancedShader;
+    private int _locViewProjection;
+    private int _locInstLightDir, _locInstLightColor, _locInstAmbient;
+    private readonly InstanceBatch _batch = new();
+    private Texture? _shadowTexture;
     private Raylib_cs.Material _material;
     private bool _ready;
     private int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locBlink, _locBlinkColor;
@@ -38,6 +43,18 @@ public sealed class RaylibRenderer : IRenderer
 
     /// <summary>Meshes drawn in the last frame (all cameras), for diagnostics.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the meshes drawn in the last frame (all cameras), for diagnostics.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>Coarser meshes for parts that look small (off only to measure what they save).</summary>
+    public bool UseLods { get; set; } = true;
+
+    /// <summary>Opaque parts drawn as instances grouped by mesh (off only to measure what it saves).</summary>
+    public bool UseInstancing { get; set; } = true;
+
+    /// <summary>Blob shadows under the objects that have one (off only to measure what they cost).</summary>
+    public bool UseShadows { get; set; } = true;
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
@@ -63,6 +80,8 @@ public sealed class RaylibRenderer : IRenderer
         {
             GpuResources.UnloadAll();
             Raylib.UnloadShader(_shader);
+            Raylib.UnloadShader(_instancedShader);
+            _batch.Unload();
             unsafe { Raylib.MemFree(_material.Maps); }
         }
     }
@@ -78,6 +97,11 @@ public sealed class RaylibRenderer : IRenderer
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
         _locBlink = Raylib.GetShaderLocation(_shader, "blink");
         _locBlinkColor = Raylib.GetShaderLocation(_shader, "blinkColor");
+        _instancedShader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.InstancedFragment);
+        _locViewProjection = Raylib.GetShaderLocation(_instancedShader, "viewProjection");
+        _locInstLightDir = Raylib.GetShaderLocation(_instancedShader, "lightDir");
+        _locInstLightColor = Raylib.GetShaderLocation(_instancedShader, "lightColor");
+        _locInstAmbient = Raylib.GetShaderLocation(_instancedShader, "ambientColor");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _ready = true;
@@ -88,6 +112,7 @@ public sealed class RaylibRenderer : IRenderer
         EnsureReady();
         GpuResources.ProcessReleases();
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         Raylib.BeginDrawing();
 
         // Cameras drawing into textures go first, so the screen (and the UI) can show their result.
@@ -151,7 +176,14 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.SetShaderValue(_shader, _locLightDir, cam.LightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locLightColor, Rgb(cam.LightColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locAmbient, Rgb(cam.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_instancedShader, _locInstLightDir, cam.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_instancedShader, _locInstLightColor, Rgb(cam.LightColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_instancedShader, _locInstAmbient, Rgb(cam.AmbientColor), ShaderUniformDataType.Vec3);
+        _batch.Begin();
 
+        var camPosition = cam.Transform.Position;
+        var camForward = cam.Transform.Forward;
+        float pixelsPerUnit = height * 0.5f / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var renderers = _world.Renderers;
         for (int pass = 0; pass < 2; pass++)
         {
@@ -164,8 +196,21 @@ public sealed class RaylibRenderer : IRenderer
                 if (material.IsTransparent != (pass == 1)) continue;
                 if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
                 var model = r.Transform.LocalToWorldMatrix;
-                if (!Visible(mesh, model)) continue;
-                DrawMesh(mesh, material, model);
+                if (!Visible(mesh, model, out var centre, out float radius)) continue;
+                if (UseLods && mesh.Lods.Count > 0)
+                {
+                    // Small on screen: a coarser mesh with the same outline to within half a pixel.
+                    float depth = Vector3.Dot(centre - camPosition, camForward);
+                    if (depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
+                }
+                // Plain opaque parts are gathered by mesh and drawn as instances once the pass is done.
+                if (pass == 0 && UseInstancing && InstanceBatch.Accepts(material)) _batch.Add(mesh, material, model, radius);
+                else DrawMesh(mesh, material, model);
+            }
+            if (pass == 0)
+            {
+                DrawBatch(view * projection);
+                DrawShadows(cam);
             }
         }
 
@@ -204,7 +249,70 @@ public sealed class RaylibRenderer : IRenderer
 
         Raylib.DrawMesh(mesh.Native, _material, Matrix4x4.Transpose(model));
         DrawCalls++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
+
+    private void DrawBatch(Matrix4x4 viewProjection)
+    {
+        if (_batch.Count == 0) return;
+        for (int g = 0; g < _batch.GroupCount; g++) GpuResources.Ensure(_batch.GroupMesh(g));
+        _batch.Upload();
+        // Every batched part is opaque: blending would only cost the rasteriser a read of what is behind.
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(_instancedShader.Id);
+        Rlgl.SetUniformMatrix(_locViewProjection, Matrix4x4.Transpose(viewProjection));
+        for (int i = 0; i < _batch.GroupCount; i++)
+        {
+            int g = _batch.GroupInDrawOrder(i);
+            var mesh = _batch.GroupMesh(g);
+            int count = _batch.Draw(g, mesh.Native.VaoId);
+            DrawCalls++;
+            TrianglesDrawn += mesh.TriangleCount * count;
+        }
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawShadows(Camera cam)
+    {
+        var shadows = _world.Shadows;
+        if (shadows.Count == 0 || !UseShadows) return;
+        _shadowTexture ??= MakeShadowTexture();
+        GpuResources.Ensure(_shadowTexture);
+        uint tex = _shadowTexture.Native.Id;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask(); // overlapping shadows blend instead of cutting into each other
+        int drawn = 0;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (!cam.DrawsLayer(s.GameObject.Layer)) continue;
+            if (!s.Describe(out var centre, out var normal, out float radius, out float alpha)) continue;
+            // Pulled a little towards the camera, so decals lying on the floor (the arena's circle) never show through.
+            var lift = normal * 0.02f + Vector3.Normalize(cam.Transform.Position - centre) * 0.08f;
+            var side = MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
+            var u = Vector3.Normalize(Vector3.Cross(normal, side)) * radius;
+            var v = Vector3.Cross(normal, u);
+            Quad(tex, centre + lift, u, v, new Color(0f, 0f, 0f, alpha), false);
+            drawn++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        if (drawn == 0) return;
+        DrawCalls++;
+        TrianglesDrawn += drawn * 2;
+    }
+
+    // Soft round falloff: dark in the middle, nothing at the rim.
+    private static Texture MakeShadowTexture() => Texture.Generate(64, 64, static (x, y) =>
+    {
+        float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        float a = Math.Clamp((1f - r) / 0.55f, 0f, 1f);
+        return new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
+    }, "BlobShadow");
 
     private void DrawBillboardsAndParticles(Camera cam)
     {
@@ -315,13 +423,13 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    private bool Visible(Mesh mesh, Matrix4x4 model)
+    private bool Visible(Mesh mesh, Matrix4x4 model, out Vector3 centre, out float radius)
     {
-        var centre = Vector3.Transform(mesh.BoundsCenter, model);
+        centre = Vector3.Transform(mesh.BoundsCenter, model);
         float sx = new Vector3(model.M11, model.M12, model.M13).Length();
         float sy = new Vector3(model.M21, model.M22, model.M23).Length();
         float sz = new Vector3(model.M31, model.M32, model.M33).Length();
-        float radius = mesh.BoundingRadius * MathF.Max(sx, MathF.Max(sy, sz));
+        radius = mesh.BoundingRadius * MathF.Max(sx, MathF.Max(sy, sz));
         for (int i = 0; i < 6; i++)
         {
             var p = _planes[i];

@@ -15,6 +15,7 @@ public sealed class RenderWorld
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Billboard> Billboards = new();
     internal readonly List<ParticleEmitter> Emitters = new();
+    internal readonly List<BlobShadow> Shadows = new();
     private readonly List<IDrawLayer> _layers = new();
 
     public static RenderWorld Current => For(EngineRuntime.Current);
@@ -23,6 +24,7 @@ public sealed class RenderWorld
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => Renderers;
     public IReadOnlyList<Camera> AllCameras => Cameras;
+    public IReadOnlyList<BlobShadow> BlobShadows => Shadows;
     public IReadOnlyList<IDrawLayer> DrawLayers => _layers;
     internal List<IDrawLayer> DrawLayersList => _layers;
 

@@ -47,6 +47,75 @@ public class RoutineTests : IDisposable
         Assert.Equal(expectedFrames, frames);
     }
 
+    // A "spawn; wait" loop lands on its period's grid at any frame length; a wait shorter than a frame runs once
+    // a frame and never bursts to catch up.
+    [Theory]
+    [InlineData(1f / 30, 0.5f)]
+    [InlineData(1f / 60, 0.5f)]
+    [InlineData(1f / 64, 0.5f)]
+    [InlineData(1f / 144, 0.5f)]
+    [InlineData(1f / 30, 0.35f)]
+    [InlineData(1f / 60, 0.35f)]
+    [InlineData(1f / 64, 0.35f)]
+    [InlineData(1f / 144, 0.35f)]
+    [InlineData(1f / 20, 0.12f)]
+    [InlineData(1f / 30, 0.01f)]
+    public void ALoopOfWaitsKeepsItsPeriodAtAnyFrameLength(float frame, float period)
+    {
+        var spawns = new List<double>();
+        IEnumerator Spawner()
+        {
+            while (true)
+            {
+                spawns.Add(_rt.Time.TimeSinceStart);
+                yield return new WaitForSeconds(period);
+            }
+        }
+        _rt.Routines.Start(Spawner());
+        while (_rt.Time.TimeSinceStart < 60.0 - 1e-6) _rt.Tick(frame);
+
+        double step = Math.Max(period, frame);
+        Assert.InRange(spawns.Count, 60.0 / step, 60.0 / step + 2);
+        for (int i = 0; i < spawns.Count; i++)
+            Assert.InRange(spawns[i], i * step - 1e-6, i * step + frame + 1e-6);
+    }
+
+    // Two 0.1 s waits back to back end on the frame that reaches 0.2 s (13 at 1/64 s); anything else yielded
+    // between them starts the second wait from the frame it is yielded in.
+    [Theory]
+    [InlineData("nothing", 13)]
+    [InlineData("next frame", 15)]
+    [InlineData("condition", 15)]
+    [InlineData("real time", 15)]
+    [InlineData("routine", 15)]
+    [InlineData("zero wait", 14)]     // runs one frame; the second wait starts from the first one's end
+    [InlineData("tiny wait", 14)]     // shorter than the overshoot: it still takes its frame
+    [InlineData("negative wait", 14)]
+    public void OnlyAWaitRightAfterAnotherCarriesItsOvershoot(string between, int expectedFrame)
+    {
+        int endFrame = -1;
+        IEnumerator Done() { yield break; }
+        IEnumerator Waits()
+        {
+            yield return new WaitForSeconds(0.1f);
+            switch (between)
+            {
+                case "next frame": yield return null; break;
+                case "condition": yield return new WaitUntil(() => true); break;
+                case "real time": yield return new WaitForSecondsRealtime(0f); break;
+                case "routine": yield return Done(); break;
+                case "zero wait": yield return new WaitForSeconds(0f); break;
+                case "tiny wait": yield return new WaitForSeconds(0.001f); break;
+                case "negative wait": yield return new WaitForSeconds(-1f); break;
+            }
+            yield return new WaitForSeconds(0.1f);
+            endFrame = Time.FrameCount;
+        }
+        _rt.Routines.Start(Waits());
+        _rt.Step(20, Dt);
+        Assert.Equal(expectedFrame, endFrame);
+    }
+
     [Fact]
     public void RealtimeWaitIgnoresTimeScale()
     {

@@ -33,6 +33,8 @@ public class CommandLineTests
     [InlineData("--data-dir|", "--data-dir")]
     [InlineData("--data-dir| ", "--data-dir")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--event|GameEventNope", "--event")]
+    [InlineData("--event|,", "--event")]
     public void A_bad_value_is_one_error_line_and_exit_code_1_and_nothing_runs(string args, string option)
     {
         var (code, options, errors) = Parse(Split(args));

@@ -127,6 +127,39 @@ public sealed class BallsEventTests : IDisposable
         Assert.Equal(3, _event.SpawnedBalls.Count);
     }
 
+    // A minute of balls 0.35 s apart: each drops on the frame that reaches its turn, whatever the frame rate.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(64)]
+    [InlineData(144)]
+    public void BallsDropOnTheirCadenceForAWholeMinuteAtAnyFrameRate(int fps)
+    {
+        var minute = new BallsConfig
+        {
+            BallsCount = 170, BeginDelay = 0.5f, SpawnTime = 0.35f, EndDelay = 1f, BallConfig = Balls.BallConfig,
+        };
+        var configs = ConfigsWith(balls: minute);
+        var parent = ArenaContent.BuildBallsParent();
+        var factory = new GameLoopElementsFactory(GameLoopTestSupport.GameFactory(), new BallsParentProvider(parent), _container);
+        var balls = new GameEventBalls(_runner, configs, factory);
+        balls.Init(() => { });
+        _rt.Time.FixedFrameTime = 1f / fps;
+
+        double start = _rt.Time.TimeSinceStart;
+        var drops = new List<double>();
+        balls.StartEvent();
+        while (_rt.Time.TimeSinceStart - start < 60.0 - 1e-6)
+        {
+            _rt.Step(1, 1f / fps);
+            if (balls.SpawnedBalls.Count > drops.Count) drops.Add(_rt.Time.TimeSinceStart - start);
+        }
+
+        Assert.Equal(170, drops.Count);
+        for (int i = 0; i < drops.Count; i++)
+            Assert.InRange(drops[i], 0.5 + i * 0.35 - 1e-5, 0.5 + i * 0.35 + 1.0 / fps + 1e-5);
+    }
+
     [Fact]
     public void APooledBallIsPlacedAtRestAndForgetsWhomItHit()
     {

@@ -28,6 +28,7 @@ using HazardArena.Game.Core.Services.Timer;
 using HazardArena.Game.Core.Services.Tutorials;
 using HazardArena.Game.Core.StateMachine;
 using HazardArena.Game.DebugConsole;
+using HazardArena.Game.GameLoop;
 using HazardArena.Game.Core.Services.UIFactory;
 using HazardArena.Game.Core.Services.WindowHolder;
 using HazardArena.Game.Core.Services.WindowManager;
@@ -131,6 +132,7 @@ public sealed class BootstrapScope : Component
         builder.RegisterType<AppStateMachine>().AsSelf().SingleInstance();
         builder.Register(_ => GetABTestService()).As<IABTestService>().SingleInstance();
         builder.RegisterEntryPoint<BackKeyHandler>();
+        if (Settings!.Events is { Count: > 0 } events) builder.RegisterInstance(new GameEventFilter(events));
         builder.RegisterEntryPoint<GameStarter>();
     }
 

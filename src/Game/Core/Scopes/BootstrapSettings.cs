@@ -19,6 +19,9 @@ public sealed record BootstrapSettings
     /// <summary>Overrides the platform mock's language (the executable's --language).</summary>
     public Language? Language { get; init; }
 
+    /// <summary>Development option (--event): hazard turns draw only from these event names.</summary>
+    public IReadOnlyList<string>? Events { get; init; }
+
     /// <summary>The registered content the configuration's names are checked against; none checks only empty names.</summary>
     public ConfigContent? ConfigContent { get; init; }
 }

@@ -32,6 +32,15 @@ public sealed class GameEventsController
         Add(gameEventsFactory.CreateGameEvent<GameEventBalls>());
     }
 
+    /// <summary>The type names of the twelve events in construction order (what --event accepts).</summary>
+    public static readonly IReadOnlyList<string> EventNames =
+    [
+        nameof(Blender.GameEventBlender), nameof(GameEventNextbots), nameof(GameEventLeaveCircle),
+        nameof(Tsunami.GameEventTsunami), nameof(Lava.GameEventLava), nameof(GameEventBombs), nameof(GameEventMeteors),
+        nameof(Laser.GameEventLaser), nameof(GameEventFallingAnvils), nameof(Train.GameEventTrain),
+        nameof(Fan.GameEventFan), nameof(GameEventBalls),
+    ];
+
     public IReadOnlyList<GameLoopEvent> GameLoopEvents => _gameLoopEvents;
 
     /// <summary>The event of the running or last hazard turn; bots read it to recognise the hazard.</summary>

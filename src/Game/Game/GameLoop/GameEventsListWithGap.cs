@@ -1,3 +1,4 @@
+using HazardArena.Engine;
 using HazardArena.Game.Core.Services.Configs;
 using HazardArena.Game.Utils;
 
@@ -7,19 +8,37 @@ namespace HazardArena.Game.GameLoop;
 public sealed class GameEventsListWithGap : IGameEventsContainer
 {
     private readonly ListWithGap<GameLoopEvent> _eventList;
+    private readonly bool _filtered;
 
     public GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider)
-        : this(gameEventsController, configProvider, null)
+        : this(gameEventsController, configProvider, (Random?)null)
     {
     }
 
-    internal GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider, Random? random)
+    /// <summary>With the development filter (--event), the draws come only from the events it names.</summary>
+    public GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider, GameEventFilter filter)
+        : this(gameEventsController, configProvider, null, filter)
+    {
+    }
+
+    internal GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider, Random? random,
+        GameEventFilter? filter = null)
     {
         // A gap that leaves nothing to draw is a configuration error: the list refuses it ("Incorrect gap value").
-        var events = new List<GameLoopEvent>(gameEventsController.GameLoopEvents);
+        var events = filter?.Apply(gameEventsController.GameLoopEvents)
+                     ?? new List<GameLoopEvent>(gameEventsController.GameLoopEvents);
         int gap = configProvider.GameLoopConfig.GapBetweenEvents;
+        // A narrowed list may be shorter than the configured gap: the gap shrinks to fit rather than failing.
+        if (filter != null) gap = Math.Min(gap, events.Count - 1);
+        _filtered = filter != null;
         _eventList = new ListWithGap<GameLoopEvent>(events, gap, random);
     }
 
-    public GameLoopEvent GetNextEvent() => _eventList.GetNext();
+    public GameLoopEvent GetNextEvent()
+    {
+        var next = _eventList.GetNext();
+        // With the development filter on, the log names every turn so a run shows what it drew.
+        if (_filtered) Log.Info($"Hazard turn: {next.GetType().Name}");
+        return next;
+    }
 }

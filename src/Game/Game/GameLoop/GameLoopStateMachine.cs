@@ -38,7 +38,17 @@ public sealed class GameLoopStateMachine
         for (int i = 0; i < events.Count; i++) events[i].Init(NextState);
     }
 
-    public void StartGameplay() => EnterState<Start>();
+    /// <summary>Game time and frame at which play started (for the match-end log line).</summary>
+    public double PlayStartTime { get; private set; }
+
+    public int PlayStartFrame { get; private set; }
+
+    public void StartGameplay()
+    {
+        PlayStartTime = HazardArena.Engine.EngineRuntime.Current.Time.TimeSinceStart;
+        PlayStartFrame = HazardArena.Engine.EngineRuntime.Current.Time.FrameCount;
+        EnterState<Start>();
+    }
 
     public void DeInit()
     {

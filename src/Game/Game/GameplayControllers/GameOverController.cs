@@ -134,6 +134,7 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
         _analyticsService.SendDesignEvent(DesignEventNames.MatchOver);
         _analyticsService.SendDesignEvent(DesignEventNames.MatchOver, _placeRewardsController.GetDesignEventID(place));
 
+        LogMatchEnd(place, leftCircle);
         _reward = leftCircle ? _leaveCircleEventConfig.Reward : _placeRewardsController.GetPlaceRange(place).Reward;
         _audioService.PlaySoundByType(SoundType.Win);
         _gameOverRoutine = _coroutineRunner.StartCoroutine(GameOverRoutine(place, leftCircle));
@@ -174,6 +175,16 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
         yield return null;
         _gameOverRoutine = null;
         OnAdsEnd();
+    }
+
+    // One line per match, so a headless run's log tells what happened in it.
+    private void LogMatchEnd(int place, bool leftCircle)
+    {
+        double seconds = EngineRuntime.Current.Time.TimeSinceStart - _gameLoopStateMachine.PlayStartTime;
+        int frames = EngineRuntime.Current.Time.FrameCount - _gameLoopStateMachine.PlayStartFrame;
+        string how = place == 1 ? "won" : leftCircle ? "left the circle" : "out";
+        Log.Info(FormattableString.Invariant(
+            $"Match over: place {place} ({how}), {_playersLeftController.PlayerCount} players left, {seconds:0.0} s of play, {frames} frames"));
     }
 
     private IEnumerator GameOverRoutine(int place, bool leftCircle)

@@ -15,13 +15,17 @@ internal sealed class GameRun : IDisposable
 {
     public const float FrameTime = 1f / 64f;
 
-    public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null)
+    public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
+        IReadOnlyList<string>? events = null)
     {
         Log = HazardArena.Engine.Log.Capture();
         Runtime = new EngineRuntime();
         Runtime.Time.FixedFrameTime = FrameTime;
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
-        GameContent.Start(Runtime, new BootstrapSettings { Storage = Storage, Seed = 7, Language = language, DeviceType = device });
+        GameContent.Start(Runtime, new BootstrapSettings
+        {
+            Storage = Storage, Seed = 7, Language = language, DeviceType = device, Events = events,
+        });
         Scope = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!;
     }
 
