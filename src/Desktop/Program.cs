@@ -18,8 +18,6 @@ public static class Program
     /// <summary>Exit code of a run whose progress could not be saved.</summary>
     public const int SavingFailed = 3;
 
-    private static bool _storageWritable = true;
-
     public static int Main(string[] args) => CommandLine.Run(args, Start);
 
     public static int Start(LaunchOptions options)
@@ -65,7 +63,7 @@ public static class Program
             }
             else
             {
-                storage = OpenStorage(options.DataDirectory);
+                storage = FilePreferenceStorage.Open(options.DataDirectory ?? FilePreferenceStorage.DefaultDataFolder());
                 GameContent.Start(runtime, new BootstrapSettings
                 {
                     Storage = storage,
@@ -80,7 +78,7 @@ public static class Program
             IHost host = window != null ? window : new HeadlessHost(hostOptions);
             int code = host.Run(runtime);
             Log.Info($"Run ended after {runtime.Time.FrameCount} frames");
-            if (code == 0 && storage != null && (storage.WriteFailed || !_storageWritable))
+            if (code == 0 && storage != null && storage.WriteFailed)
             {
                 Log.Error($"Progress of this run was not saved (exit code {SavingFailed})");
                 return SavingFailed;
@@ -96,17 +94,6 @@ public static class Program
         {
             window?.Dispose();
         }
-    }
-
-    /// <summary>The preference file of the data folder; a folder that cannot be written is told once, here.</summary>
-    private static FilePreferenceStorage OpenStorage(string? folder)
-    {
-        var storage = new FilePreferenceStorage(folder ?? FilePreferenceStorage.DefaultDataFolder());
-        _storageWritable = storage.CanWrite(out var problem);
-        if (!_storageWritable)
-            Log.Error($"Your progress will not be saved: the data folder {storage.DataFolder} cannot be written ({problem}). " +
-                      "The game still runs, but coins, skins and rewards of this session will be lost when it closes.");
-        return storage;
     }
 
     /// <summary>A language by name ("Russian") or by code ("ru"); none keeps the platform's own.</summary>

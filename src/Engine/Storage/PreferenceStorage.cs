@@ -11,6 +11,10 @@ public interface IPreferenceStorage
     void DeleteKey(string key);
     /// <summary>Writes every value to disk; false (with a log line) when the write failed.</summary>
     bool Save();
+    /// <summary>True once the storage is known to lose what it holds: its folder refused the start-up check, or a write failed.</summary>
+    bool WriteFailed { get; }
+    /// <summary>Where the values are written, to name it to the player.</summary>
+    string Location { get; }
 }
 
 /// <summary>Preferences in <c>&lt;data folder&gt;/prefs.json</c>, written atomically (temporary file, then rename).</summary>
@@ -33,13 +37,27 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 
     public string DataFolder { get; }
     public string FilePath => _path;
+    public string Location => DataFolder;
 
-    /// <summary>True once a write has failed in this run.</summary>
+    /// <summary>True once the start-up check or a write has failed in this run.</summary>
     public bool WriteFailed { get; private set; }
 
     /// <summary>
-    /// Whether the data folder takes a file, tried with a probe file that is removed again; the reason when not.
-    /// Nothing of the stored values is touched.
+    /// The preferences of a data folder, checked for writing at once: a folder that cannot be written is logged
+    /// here, once, and marks the storage as failed so the screens can tell the player.
+    /// </summary>
+    public static FilePreferenceStorage Open(string dataFolder)
+    {
+        var storage = new FilePreferenceStorage(dataFolder);
+        if (!storage.CanWrite(out var problem))
+            Log.Error($"Your progress will not be saved: the data folder {storage.DataFolder} cannot be written ({problem}). " +
+                      "The game still runs, but coins, skins and rewards of this session will be lost when it closes.");
+        return storage;
+    }
+
+    /// <summary>
+    /// Whether the data folder takes a file, tried with a probe file that is removed again; the reason when not
+    /// (and the storage counts as failed). Nothing of the stored values is touched.
     /// </summary>
     public bool CanWrite(out string? problem)
     {
@@ -55,6 +73,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = e.Message;
+            WriteFailed = true;
             return false;
         }
     }
@@ -116,15 +135,24 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 public sealed class MemoryPreferenceStorage : IPreferenceStorage
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private bool _failed;
+    /// <summary>Refuses every write, like a data folder that cannot be written.</summary>
     public bool FailWrites { get; set; }
     public int SaveCount { get; private set; }
+    public bool WriteFailed => FailWrites || _failed;
+    public string Location => "memory";
     public bool HasKey(string key) => _values.ContainsKey(key);
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
     public void SetString(string key, string value) => _values[key] = value;
     public void DeleteKey(string key) => _values.Remove(key);
     public bool Save()
     {
-        if (FailWrites) { Log.Error("Could not write preferences: writes are failing"); return false; }
+        if (FailWrites)
+        {
+            _failed = true;
+            Log.Error("Could not write preferences: writes are failing");
+            return false;
+        }
         SaveCount++;
         return true;
     }

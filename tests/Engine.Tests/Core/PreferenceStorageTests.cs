@@ -49,7 +49,25 @@ public class PreferenceStorageTests : IDisposable
         var prefs = new FilePreferenceStorage(blocked);
         prefs.SetString("k", "v");
         using var cap = Log.Capture();
+        Assert.False(prefs.WriteFailed);
         Assert.False(prefs.Save());
         Assert.True(cap.Contains("Could not write preferences"));
+        Assert.True(prefs.WriteFailed);
+    }
+
+    [Fact]
+    public void OpeningProbesTheFolderAndMarksOneThatCannotBeWritten()
+    {
+        var blocked = Path.Combine(_dir, "file-not-folder");
+        File.WriteAllText(blocked, "");
+        using var cap = Log.Capture();
+        var refused = FilePreferenceStorage.Open(blocked);
+        Assert.True(refused.WriteFailed);
+        Assert.Equal(blocked, refused.Location);
+        Assert.Single(cap.Messages, m => m.Contains("Your progress will not be saved") && m.Contains(blocked));
+
+        var fine = FilePreferenceStorage.Open(Path.Combine(_dir, "new"));
+        Assert.False(fine.WriteFailed);
+        Assert.Empty(Directory.GetFiles(fine.DataFolder));
     }
 }

@@ -105,7 +105,7 @@ internal sealed class MenuFixture : IDisposable
         var canvas = Factory.CreateUICanvasRoot();
         var ui = Factory.CreateMainMenuUI(canvas);
         var receiver = new MainMenuUIRewardsReceiver(Audio, Factory);
-        ui.Construct(Audio, SaveHandler, Platform, Purchases, receiver, SpriteSetups);
+        ui.Construct(Audio, SaveHandler, Platform, Purchases, receiver, SpriteSetups, new MemoryPreferenceStorage());
         return (ui, receiver);
     }
 

@@ -63,7 +63,8 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         Screen.Width = width;
         Screen.Height = height;
-        using var run = new GameRun(ReturningPlayer(), Enum.Parse<Language>(language), device);
+        // A storage that refuses writes, so the notice that progress is not saved is on the menu as well.
+        using var run = new GameRun(ReturningPlayer(), Enum.Parse<Language>(language), device, failWrites: true);
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Errors(run));
         run.Runtime.Step(Second, GameRun.FrameTime);
         var ui = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
@@ -72,6 +73,9 @@ public sealed class ScreenLayoutTests : IDisposable
         var menu = ui.GetComponentsInChildren<Button>().Select(b => b.GameObject).ToList();
         menu.AddRange(new[] { ui.Transform.FindDeep("PlayerCard")!.GameObject, ui.SoftCurrencyView!.GameObject, ui.HardCurrencyView!.GameObject });
         Assert.True(menu.Count >= 17, $"only {menu.Count} menu controls");
+        Assert.True(ui.SaveNotice!.IsShown);
+        menu.Add(ui.SaveNotice.GameObject);
+        menu.Add(ui.Transform.FindDeep("Title")!.GameObject);
         // Each "+" sits on the end of its own counter's pill by design.
         AssertApart(menu, (ui.SoftShopButton!.GameObject, ui.SoftCurrencyView.GameObject), (ui.HardShopButton!.GameObject, ui.HardCurrencyView.GameObject));
 
@@ -127,8 +131,11 @@ public sealed class ScreenLayoutTests : IDisposable
         run.Runtime.Step(2 * Second, GameRun.FrameTime);
         AssertWindowFits(windows.GetTopWindow<GameOverWindow>()!);
 
-        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error && !RefusedWrite(l.Message));
     }
+
+    private static bool RefusedWrite(string message)
+        => message.StartsWith("Could not write preferences", StringComparison.Ordinal) || message.StartsWith("Save data failed", StringComparison.Ordinal);
 
     private static string Errors(GameRun run)
         => string.Join("\n", run.Log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));

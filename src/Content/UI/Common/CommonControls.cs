@@ -115,6 +115,37 @@ public static class CommonControls
         return view;
     }
 
+    public static readonly Vector2 SaveNoticeSize = new(680, 100);
+
+    /// <summary>
+    /// The strip saying that progress is not being saved: a dark translucent pill with a yellow "!", a bold line
+    /// and under it the folder that cannot be written; each line shrinks rather than wraps. Hidden until the
+    /// storage fails; it lets clicks through.
+    /// </summary>
+    public static SaveNotice SaveNotice(Transform parent, Vector2 position)
+    {
+        var size = SaveNoticeSize;
+        var root = UiStyle.Element("SaveNotice", parent, size, position);
+        var notice = root.GameObject.AddComponent<SaveNotice>();
+        var strip = UiStyle.Rounded(root, "Strip", size, Vector2.Zero, UiStyle.Palette.PanelRim.WithAlpha(0.82f), 34);
+        const float mark = 64;
+        var dot = UiStyle.Circle(strip.Transform, "Mark", mark, new Vector2(-size.X * 0.5f + 18 + mark * 0.5f, 0), UiStyle.Palette.Accent);
+        UiStyle.Text(dot.Transform, "Bang", "!", 46, new Vector2(mark), new Vector2(0, 1), UiStyle.Palette.PanelRim);
+        float left = -size.X * 0.5f + 30 + mark, right = size.X * 0.5f - 26, width = right - left, x = (left + right) * 0.5f;
+        var headline = UiStyle.Text(strip.Transform, "Text", "", 34, new Vector2(width, 44), new Vector2(x, 20),
+            UiStyle.Palette.TextLight, alignment: TextAlignment.MiddleLeft);
+        var folder = UiStyle.Text(strip.Transform, "Folder", "", 28, new Vector2(width, 38), new Vector2(x, -22),
+            UiStyle.Palette.Accent, bold: false, alignment: TextAlignment.MiddleLeft);
+        headline.ShrinkToFit = folder.ShrinkToFit = true;
+        Localize(headline, HazardArena.Game.UI.Common.SaveNotice.TextKey);
+        notice.FolderText = folder.GameObject.AddComponent<LocalizedText>();
+        notice.FolderText.Key = HazardArena.Game.UI.Common.SaveNotice.FolderKey;
+        notice.FolderText.Target = folder;
+        notice.Strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
+        return notice;
+    }
+
     /// <summary>Keeps a fixed label in the selected language.</summary>
     public static Label Localize(Label label, string key)
     {

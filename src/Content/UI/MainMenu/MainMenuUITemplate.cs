@@ -29,6 +29,7 @@ public static class MainMenuUITemplate
     public const float SideColumnTop = 290f;
     public const float SideColumnStep = 160f;
     public static readonly Vector2 PlayButtonSize = new(560, 176);
+    public const float SaveNoticeY = -340f;
 
     public const string TitleKey = "MainMenu_Title";
     public const string PlayKey = "MainMenu_Play";
@@ -60,6 +61,8 @@ public static class MainMenuUITemplate
         var title = UiStyle.ShadowedText(top, "Title", TitleKey, 96, new Vector2(1000, 120), new Vector2(0, -225),
             UiStyle.Palette.Accent, UiStyle.Palette.PanelRim.WithAlpha(0.8f));
         Localize(title, TitleKey, shadowed: true);
+        // Under the title, between the side columns at any size; it moves with the title on portrait screens.
+        ui.SaveNotice = CommonControls.SaveNotice(top, new Vector2(0, SaveNoticeY));
         Turn(layout, top, new Vector2(0, -PortraitCardDrop - PortraitTitleDrop));
 
         // Player card, top left.

@@ -53,6 +53,7 @@ public sealed class MainMenuUI : Component
     public ButtonWithClickSound? LeaderboardButton;
     public Label? NickText;
     public Label? WinsText;
+    public SaveNotice? SaveNotice;
 
     public FreeCoinsButton? FreeCoinsButton;
     public BoostersUI? BoostersUI;
@@ -82,8 +83,10 @@ public sealed class MainMenuUI : Component
     }
 
     public void Construct(IAudioService audioService, ISaveDataHandler saveDataHandler, IPlatformInfoProvider platformInfoProvider,
-        IPurchaseManager purchaseManager, MainMenuUIRewardsReceiver mainMenuUIRewardsReceiver, ISpriteSetupProvider spriteSetupProvider)
+        IPurchaseManager purchaseManager, MainMenuUIRewardsReceiver mainMenuUIRewardsReceiver, ISpriteSetupProvider spriteSetupProvider,
+        IPreferenceStorage storage)
     {
+        SaveNotice?.Construct(storage);
         _audioService = audioService;
         _saveDataHandler = saveDataHandler;
         _platformInfoProvider = platformInfoProvider;

@@ -16,15 +16,17 @@ internal sealed class GameRun : IDisposable
     public const float FrameTime = 1f / 64f;
 
     public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
-        IReadOnlyList<string>? events = null)
+        IReadOnlyList<string>? events = null, bool failWrites = false,
+        IPreferenceStorage? storage = null)
     {
+        Storage.FailWrites = failWrites;
         Log = HazardArena.Engine.Log.Capture();
         Runtime = new EngineRuntime();
         Runtime.Time.FixedFrameTime = FrameTime;
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
         GameContent.Start(Runtime, new BootstrapSettings
         {
-            Storage = Storage, Seed = 7, Language = language, DeviceType = device, Events = events,
+            Storage = storage ?? Storage, Seed = 7, Language = language, DeviceType = device, Events = events,
         });
         Scope = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!;
     }
