@@ -28,8 +28,6 @@ public sealed class SaveNotice : Component
         Refresh();
     }
 
-    protected override void Awake() => Refresh();
-
     // A save can fail at any time; reading one flag a frame is the cheapest way to notice.
     protected override void Update() => Refresh();
 
