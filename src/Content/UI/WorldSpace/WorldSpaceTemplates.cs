@@ -20,6 +20,7 @@ public static class WorldSpaceTemplates
 
     public static readonly Vector2 NickSize = new(520, 90);
     public static readonly Vector2 HealthBarSize = new(240, 38);
+    public const float NickMaxScreenHeight = 0.1f;
 
     public static void Register(ContentCatalogue content)
     {
@@ -42,6 +43,9 @@ public static class WorldSpaceTemplates
         view.NickText = HudLayout.OutlinedText(root, "Nick", 58, NickSize, Vector2.Zero, UiStyle.Palette.TextLight);
         // Names in a crowd make way for each other instead of running together.
         view.AvoidOverlap = true;
+        // A bot right by the camera gets a name no bigger than the player's own (about a tenth of the screen's
+        // height for the label's frame at the follow camera's distance), not one cut off by the screen's edge.
+        view.MaxScreenHeight = NickMaxScreenHeight;
         return root.GameObject;
     }
 
