@@ -43,14 +43,17 @@ public sealed class WorldViewBlocker : Component
         return area.Width > 0f && area.Height > 0f;
     }
 
-    /// <summary>Where the label's lines are drawn inside its rectangle, in its own units.</summary>
+    /// <summary>Where the label's letters are drawn inside its rectangle, in its own units (without the spacing
+    /// above the first line and below the last).</summary>
     private static UiRect TextBounds(Label label)
     {
         var lines = label.Lines;
         var rect = label.RectTransform.Rect;
         float width = 0f;
         for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, lines[i].Width);
-        float height = label.FontSize * Label.LineHeightFactor * label.LineSpacing * lines.Count;
+        float lineHeight = label.FontSize * Label.LineHeightFactor * label.LineSpacing;
+        float total = lineHeight * lines.Count;
+        float pad = MathF.Max(0f, (lineHeight - label.FontSize) / 2);
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float x = column switch
         {
@@ -58,12 +61,12 @@ public sealed class WorldViewBlocker : Component
             1 => rect.Center.X - width / 2,
             _ => rect.XMax - width,
         };
-        float y = row switch
+        float bottom = row switch
         {
-            0 => rect.YMax - height,
-            1 => rect.Center.Y - height / 2,
+            0 => rect.YMax - total,
+            1 => rect.Center.Y - total / 2,
             _ => rect.Y,
         };
-        return new UiRect(x, y, width, height);
+        return new UiRect(x, bottom + pad, width, MathF.Max(0f, total - 2 * pad));
     }
 }

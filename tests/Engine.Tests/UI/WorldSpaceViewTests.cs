@@ -133,7 +133,7 @@ public class WorldSpaceViewTests
         Assert.Equal(4, r.Drawn.Count);
 
         // A band across the screen blocks only the words it shows, and nothing while it shows none.
-        var band = ScreenElement(new Vector2(1200, 100), new Vector2((spot.X + spot.Width / 2), spot.Y - 51));
+        var band = ScreenElement(new Vector2(1200, 100), new Vector2((spot.X + spot.Width / 2), spot.Y - 40));
         var words = band.GameObject.AddComponent<Label>();
         words.Text = "Hi";
         words.FontSize = 60;
