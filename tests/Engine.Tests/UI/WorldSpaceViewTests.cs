@@ -172,4 +172,44 @@ public class WorldSpaceViewTests
         Assert.Equal(natural.X + natural.Width / 2, area.X + area.Width / 2, 2);
         Assert.Equal(natural.Y + natural.Height / 2, area.Y + area.Height / 2, 2);
     }
+
+    private sealed class Nothing : IUiRenderer
+    {
+        public void FillRect(in ScreenQuad quad, Color color, float cornerRadius) { }
+        public void FillEllipse(in ScreenQuad quad, Color color) { }
+        public void FillEllipseSector(in ScreenQuad quad, Color color, float fraction, bool clockwise) { }
+        public void DrawSprite(Sprite sprite, in ScreenQuad quad, UiRect uv, Color color) { }
+        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) { }
+        public void FillWithHole(in ScreenQuad quad, Rect hole, bool ellipticHole, Color color) { }
+        public void SetClip(Rect? screenRect) { }
+    }
+
+    [Fact]
+    public void Placing_a_crowd_around_blocking_ui_allocates_nothing_per_frame()
+    {
+        var (f, canvas) = Scene();
+        using var _ = f;
+        var views = new List<WorldSpaceView>();
+        for (int i = 0; i < 30; i++)
+        {
+            var v = Label(canvas, 0.01f * i, new Vector3(i % 6 * 0.5f - 1.5f, 1.5f + i % 3 * 0.2f, i * 0.4f - 6f));
+            v.MaxScreenHeight = 0.05f;
+            views.Add(v);
+        }
+        ScreenElement(new Vector2(300, 80), new Vector2(640, 60)).GameObject.AddComponent<WorldViewBlocker>();
+        var band = ScreenElement(new Vector2(1200, 100), new Vector2(640, 200));
+        var words = band.GameObject.AddComponent<Label>();
+        words.Text = "Jump over the laser!";
+        band.GameObject.AddComponent<WorldViewBlocker>().Text = words;
+
+        var r = new Nothing();
+        for (int i = 0; i < 16; i++) f.Ui.DrawTo(r);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 256; i++)
+        {
+            views[i % views.Count].Transform.Position += new Vector3(0, 0.001f, 0);
+            f.Ui.DrawTo(r);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
