@@ -43,8 +43,8 @@ public static class WorldSpaceTemplates
         view.NickText = HudLayout.OutlinedText(root, "Nick", 58, NickSize, Vector2.Zero, UiStyle.Palette.TextLight);
         // Names in a crowd make way for each other instead of running together.
         view.AvoidOverlap = true;
-        // A bot right by the camera gets a name no bigger than the player's own (about a tenth of the screen's
-        // height for the label's frame at the follow camera's distance), not one cut off by the screen's edge.
+        // A bot right by the camera gets a name no bigger than the player's own, whose frame takes about a tenth
+        // of the screen's height at the follow camera's distance.
         view.MaxScreenHeight = NickMaxScreenHeight;
         return root.GameObject;
     }
