@@ -456,9 +456,10 @@ public class WorldSpaceView : Component
     /// <summary>How far a view may be lifted, in its own heights, before it is left out instead.</summary>
     public float MaxLift { get; set; } = 2.5f;
 
-    /// <summary>The most of the screen's height the view's rectangle may take: one right by the camera is drawn
-    /// no bigger, far ones keep their size. Zero leaves the size free.</summary>
-    public float MaxScreenHeight { get; set; }
+    /// <summary>Nearer to the camera than this (world units along its view), the view keeps the size it has at
+    /// this distance instead of growing, so one right by the camera stays whole; far ones keep their size. Zero
+    /// lets it grow.</summary>
+    public float MinScaleDistance { get; set; }
 
     public bool PassesDistanceCheck(float distance) => DistanceCheck?.Invoke(distance) ?? true;
 

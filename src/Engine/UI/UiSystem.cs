@@ -502,9 +502,8 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
                 if (view != null && !view.PassesDistanceCheck(Vector3.Distance(pos, camera.Transform.Position))) continue;
                 var s2 = camera.WorldToScreenPoint(pos + up * MathF.Max(1e-6f, child.LossyScale.Y));
                 float ppu = new Vector2(s2.X - s.X, s2.Y - s.Y).Length();
-                // A view right by the camera is drawn no bigger than its cap; far ones keep their size.
-                if (view != null && view.MaxScreenHeight > 0f && child is RectTransform sized && sized.Size.Y > 0f)
-                    ppu = MathF.Min(ppu, view.MaxScreenHeight * Screen.Height / sized.Size.Y);
+                // Drawn size goes with one over the depth: a view nearer than its limit keeps the size it has there.
+                if (view != null && view.MinScaleDistance > s.Z) ppu *= s.Z / view.MinScaleDistance;
                 var basis = new Matrix3x2(ppu, 0, 0, -ppu, s.X, Screen.Height - s.Y);
                 var b = new Billboard { Root = child, Depth = s.Z, Base = basis };
                 if (view != null)

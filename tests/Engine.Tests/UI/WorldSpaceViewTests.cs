@@ -153,7 +153,7 @@ public class WorldSpaceViewTests
     [Theory]
     [InlineData(2f, true)]
     [InlineData(8f, false)]
-    public void A_label_by_the_camera_is_drawn_no_taller_than_its_cap_and_a_far_one_keeps_its_size(float distance, bool capped)
+    public void A_label_by_the_camera_keeps_the_size_it_has_at_its_limit_and_a_far_one_keeps_its_own(float distance, bool capped)
     {
         var (f, canvas) = Scene();
         using var _ = f;
@@ -161,13 +161,12 @@ public class WorldSpaceViewTests
         var free = new Fills();
         f.Ui.DrawTo(free);
 
-        view.MaxScreenHeight = 0.05f;
+        view.MinScaleDistance = 4f;
         var r = new Fills();
         f.Ui.DrawTo(r);
         var area = r.Drawn.Single().Area;
         var natural = free.Drawn.Single().Area;
-        Assert.Equal(capped, natural.Height > 0.05f * 720 + 1);
-        Assert.Equal(capped ? 0.05f * 720 : natural.Height, area.Height, 2);
+        Assert.Equal(capped ? natural.Height * distance / 4f : natural.Height, area.Height, 2);
         // Shrunk about the point it hangs from.
         Assert.Equal(natural.X + natural.Width / 2, area.X + area.Width / 2, 2);
         Assert.Equal(natural.Y + natural.Height / 2, area.Y + area.Height / 2, 2);
@@ -193,7 +192,7 @@ public class WorldSpaceViewTests
         for (int i = 0; i < 30; i++)
         {
             var v = Label(canvas, 0.01f * i, new Vector3(i % 6 * 0.5f - 1.5f, 1.5f + i % 3 * 0.2f, i * 0.4f - 6f));
-            v.MaxScreenHeight = 0.05f;
+            v.MinScaleDistance = 4f;
             views.Add(v);
         }
         ScreenElement(new Vector2(300, 80), new Vector2(640, 60)).GameObject.AddComponent<WorldViewBlocker>();
@@ -203,13 +202,14 @@ public class WorldSpaceViewTests
         band.GameObject.AddComponent<WorldViewBlocker>().Text = words;
 
         var r = new Nothing();
-        for (int i = 0; i < 16; i++) f.Ui.DrawTo(r);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 256; i++)
+        void Frame(int i)
         {
             views[i % views.Count].Transform.Position += new Vector3(0, 0.001f, 0);
             f.Ui.DrawTo(r);
         }
+        for (int i = 0; i < 256; i++) Frame(i); // warm-up: lists reach the crowd's size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 256; i++) Frame(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -16,7 +16,7 @@ using HazardArena.Game.UI;
 
 namespace HazardArena.Game.Tests.Match;
 
-/// <summary>The crowd's names over the real match at 1280×720: they leave the HUD's texts readable.</summary>
+/// <summary>The crowd's names over the real match: they leave the HUD's texts readable and stay in proportion.</summary>
 [Collection(EventBusCollection.Name)]
 public class CrowdNamesEndToEndTests
 {
@@ -40,8 +40,22 @@ public class CrowdNamesEndToEndTests
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 
-    [Fact]
-    public void A_huddle_under_the_banner_leaves_the_hud_texts_clear_and_a_name_by_the_camera_is_no_bigger_than_the_players()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_huddle_under_the_banner_leaves_the_hud_texts_clear_and_a_name_by_the_camera_is_no_bigger_than_the_players(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        try { Play(); }
+        finally
+        {
+            Screen.Width = 1280;
+            Screen.Height = 720;
+        }
+    }
+
+    private static void Play()
     {
         using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
