@@ -445,7 +445,8 @@ public class WorldSpaceView : Component
     public int DrawPriority { get; set; }
 
     /// <summary>When set, the view is lifted on screen clear of the avoiding views placed before it (higher
-    /// priority, then nearer), and left out when that would lift it too far: a crowd's labels never merge.</summary>
+    /// priority, then nearer), and left out when that would lift it too far or onto a
+    /// <see cref="WorldViewBlocker"/>: a crowd's labels never merge nor cover the HUD.</summary>
     public bool AvoidOverlap { get; set; }
 
     /// <summary>The part of the view that must stay clear, in its canvas units around its position; zero for its
@@ -454,6 +455,11 @@ public class WorldSpaceView : Component
 
     /// <summary>How far a view may be lifted, in its own heights, before it is left out instead.</summary>
     public float MaxLift { get; set; } = 2.5f;
+
+    /// <summary>Nearer to the camera than this (world units along its view), the view keeps the size it has at
+    /// this distance instead of growing, so one right by the camera stays whole; far ones keep their size. Zero
+    /// lets it grow.</summary>
+    public float MinScaleDistance { get; set; }
 
     public bool PassesDistanceCheck(float distance) => DistanceCheck?.Invoke(distance) ?? true;
 

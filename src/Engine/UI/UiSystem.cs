@@ -18,6 +18,7 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
     private readonly List<Billboard> _billboards = new();
     private readonly List<int> _placing = new();
     private readonly List<Rect> _placed = new();
+    private readonly List<WorldViewBlocker> _blockers = new();
     private readonly List<IDrawLayer> _overlays = new();
     private readonly PointerEventData _event = new();
     private int _nextRegistration;
@@ -78,6 +79,13 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(WorldViewBlocker blocker)
+    {
+        if (!_blockers.Contains(blocker)) _blockers.Add(blocker);
+    }
+
+    internal void Unregister(WorldViewBlocker blocker) => _blockers.Remove(blocker);
 
     // Sorting is recomputed whenever the draw list is built; kept as the hook for a cached order.
     internal void MarkSortDirty() { }
@@ -294,7 +302,7 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
         public float MaxLift;
     }
 
-    private static Matrix3x2 Affine(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    internal static Matrix3x2 Affine(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
     /// <summary>The screen-space graphics in draw order (tests and hit testing read it).</summary>
     public void GetDrawOrder(List<Graphic> into)
@@ -343,6 +351,19 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
         for (var t = c.Transform.Parent; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace }) return true;
         return false;
+    }
+
+    /// <summary>True when an active element is not faded out by its own or a parent's group.</summary>
+    internal static bool IsShown(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return false;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var comps = p.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup g && g.Enabled && g.Alpha <= 0f) return false;
+        }
+        return true;
     }
 
     private static void InheritedGroups(Transform t, out float alpha, out bool blocks)
@@ -481,6 +502,8 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
                 if (view != null && !view.PassesDistanceCheck(Vector3.Distance(pos, camera.Transform.Position))) continue;
                 var s2 = camera.WorldToScreenPoint(pos + up * MathF.Max(1e-6f, child.LossyScale.Y));
                 float ppu = new Vector2(s2.X - s.X, s2.Y - s.Y).Length();
+                // Drawn size goes with one over the depth: a view nearer than its limit keeps the size it has there.
+                if (view != null && view.MinScaleDistance > s.Z) ppu *= s.Z / view.MinScaleDistance;
                 var basis = new Matrix3x2(ppu, 0, 0, -ppu, s.X, Screen.Height - s.Y);
                 var b = new Billboard { Root = child, Depth = s.Z, Base = basis };
                 if (view != null)
@@ -519,10 +542,15 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
 
     /// <summary>
     /// Lifts each avoiding view just above the placed views it would overlap, taking them in order of
-    /// importance (priority, then nearness), so the ones that matter keep their place.
+    /// importance (priority, then nearness), so the ones that matter keep their place. Screen UI that blocks
+    /// world views is never covered: a view that would run into it is left out rather than lifted across it.
     /// </summary>
     private void PlaceAvoidingViews()
     {
+        _placed.Clear();
+        for (int i = 0; i < _blockers.Count; i++)
+            if (_blockers[i].TryGetScreenArea(out var blocked)) _placed.Add(blocked);
+        int blockers = _placed.Count;
         _placing.Clear();
         for (int i = 0; i < _billboards.Count; i++)
         {
@@ -532,26 +560,27 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
             while (j >= 0 && Ahead(_billboards[i], _billboards[_placing[j]])) { _placing[j + 1] = _placing[j]; j--; }
             _placing[j + 1] = i;
         }
-        _placed.Clear();
         for (int k = 0; k < _placing.Count; k++)
         {
             var b = _billboards[_placing[k]];
             var area = b.Area;
             float limit = area.Y - area.Height * b.MaxLift;
+            bool blocked = false;
             // Each lift clears one placed view; a few passes settle a stack.
-            for (int pass = 0; pass <= _placed.Count; pass++)
+            for (int pass = 0; pass <= _placed.Count && !blocked; pass++)
             {
                 bool moved = false;
                 for (int p = 0; p < _placed.Count; p++)
                 {
                     var other = _placed[p];
                     if (area.X >= other.XMax || area.XMax <= other.X || area.Y >= other.YMax || area.YMax <= other.Y) continue;
+                    if (p < blockers) { blocked = true; break; }
                     area = area with { Y = other.Y - area.Height };
                     moved = true;
                 }
                 if (!moved || area.Y < limit) break;
             }
-            if (area.Y < limit || Overlaps(area, _placed)) b.Hidden = true;
+            if (blocked || area.Y < limit || Overlaps(area, _placed)) b.Hidden = true;
             else
             {
                 b.Base.M32 += area.Y - b.Area.Y;

@@ -40,6 +40,9 @@ public static class GameUITemplate
         ui.SoftCurrencyView = SoftCurrency(rt, icons);
         ui.GameBoostersUI = Boosters(rt, icons);
         ui.TabButtonHint = TabHint(rt).GameObject;
+        // The crowd's names keep off the HUD, so its texts stay readable; the hazard's wide band only by its words.
+        for (int i = 0; i < rt.ChildCount; i++) rt.GetChild(i).GameObject.AddComponent<WorldViewBlocker>();
+        ui.GameEventInfoView.GetComponent<WorldViewBlocker>()!.Text = ui.GameEventInfoView.DescriptionText;
         return go;
     }
 

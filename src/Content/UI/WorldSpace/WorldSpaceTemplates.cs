@@ -20,6 +20,8 @@ public static class WorldSpaceTemplates
 
     public static readonly Vector2 NickSize = new(520, 90);
     public static readonly Vector2 HealthBarSize = new(240, 38);
+    /// <summary>About how far the follow camera keeps the player's own label.</summary>
+    public const float NickMinScaleDistance = 4.5f;
 
     public static void Register(ContentCatalogue content)
     {
@@ -42,6 +44,8 @@ public static class WorldSpaceTemplates
         view.NickText = HudLayout.OutlinedText(root, "Nick", 58, NickSize, Vector2.Zero, UiStyle.Palette.TextLight);
         // Names in a crowd make way for each other instead of running together.
         view.AvoidOverlap = true;
+        // A bot right by the camera gets a name no bigger than the player's own, in any window shape.
+        view.MinScaleDistance = NickMinScaleDistance;
         return root.GameObject;
     }
 
