@@ -51,9 +51,10 @@ public sealed class WorldViewBlocker : Component
         var rect = label.RectTransform.Rect;
         float width = 0f;
         for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, lines[i].Width);
-        float lineHeight = label.FontSize * Label.LineHeightFactor * label.LineSpacing;
+        float size = label.DrawnFontSize;
+        float lineHeight = size * Label.LineHeightFactor * label.LineSpacing;
         float total = lineHeight * lines.Count;
-        float pad = MathF.Max(0f, (lineHeight - label.FontSize) / 2);
+        float pad = MathF.Max(0f, (lineHeight - size) / 2);
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float x = column switch
         {
