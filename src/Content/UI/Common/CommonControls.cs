@@ -81,21 +81,29 @@ public static class CommonControls
         UiStyle.Circle(root, "Shadow", size.X + UiStyle.RimWidth * 2, UiStyle.ShadowOffset, UiStyle.Palette.Shadow);
         var rim = UiStyle.Circle(root, "Rim", size.X + UiStyle.RimWidth * 2, Vector2.Zero, UiStyle.Palette.PanelRim);
         rim.RaycastTarget = true;
-        var face = UiStyle.Circle(root, "Face", size.X, Vector2.Zero, UiStyle.Palette.Secondary);
-        UiStyle.Circle(face.Transform, "Gloss", size.X * 0.6f, new Vector2(0, size.Y * 0.18f), Color.White.WithAlpha(0.25f));
-        if (symbol != null) UiStyle.Icon(face.Transform, "Symbol", symbol, size * 0.62f);
-        else if (caption != null) UiStyle.ShadowedText(face.Transform, "Symbol", caption, 44, size, Vector2.Zero, UiStyle.Palette.TextLight);
-        // The "off" mark: a dimmed face crossed by a red bar.
-        var off = UiStyle.Circle(root, "Off", size.X, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.45f));
+        // The switch's image shows while its state is false (the sound is on), so the "on" face is the image and
+        // it covers the "off" look beneath: a dimmed face crossed by a red bar.
+        var off = UiStyle.Circle(root, "Off", size.X, Vector2.Zero, UiStyle.Palette.Secondary);
+        Symbol(off.Transform);
+        UiStyle.Circle(off.Transform, "Shade", size.X, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.45f));
         var bar = UiStyle.Rounded(off.Transform, "Slash", new Vector2(size.X * 0.95f, size.X * 0.14f), Vector2.Zero,
             UiStyle.Palette.Danger, size.X * 0.07f);
         bar.RectTransform.ZRotation = 45f;
+        var face = UiStyle.Circle(root, "Face", size.X, Vector2.Zero, UiStyle.Palette.Secondary);
+        UiStyle.Circle(face.Transform, "Gloss", size.X * 0.6f, new Vector2(0, size.Y * 0.18f), Color.White.WithAlpha(0.25f));
+        Symbol(face.Transform);
         var button = root.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        button.TargetGraphic = rim;
         var checkbox = root.GameObject.AddComponent<Checkbox>();
         checkbox.Button = root.GameObject.AddComponent<ButtonWithClickSound>();
-        checkbox.Image = off;
+        checkbox.Image = face;
         return checkbox;
+
+        void Symbol(Transform under)
+        {
+            if (symbol != null) UiStyle.Icon(under, "Symbol", symbol, size * 0.62f);
+            else if (caption != null) UiStyle.ShadowedText(under, "Symbol", caption, 44, size, Vector2.Zero, UiStyle.Palette.TextLight);
+        }
     }
 
     /// <summary>One reward line: icon ("Icon") and "+N" ("Count").</summary>

@@ -46,6 +46,10 @@ public sealed class CommonControlsTests : IDisposable
         Assert.True(UiDriver.Click("TestCanvas/Music"));
         Assert.False(checkbox.CheckState);
         Assert.True(checkbox.Image.GameObject.ActiveSelf);
+        // State true is "muted": what shows while it is false must be the lit face, with no "off" bar on it,
+        // drawn over the crossed-out look.
+        Assert.Null(checkbox.Image.Transform.Find("Slash"));
+        Assert.True(checkbox.Image.Transform.GetSiblingIndex() > checkbox.Transform.Find("Off")!.GetSiblingIndex());
         Assert.Equal(new[] { false }, reported);
         Assert.Equal(new[] { "sound:ClickUI" }, _log.Entries);
 
