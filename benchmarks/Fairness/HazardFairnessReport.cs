@@ -92,14 +92,8 @@ public static class HazardFairnessReport
         public Match(int seed, bool useTree)
         {
             _useTree = useTree;
-            _runtime = new EngineRuntime();
-            _runtime.Time.FixedFrameTime = FrameTime;
-            _runtime.AddModule(new NullRenderer(_runtime));
-            InputModule.Install(_runtime, new SimulatedInput());
-            var storage = new MemoryPreferenceStorage();
-            storage.SetString(PreferencesJsonSaveLoadService.SaveKey, SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-            GameContent.Start(_runtime, new BootstrapSettings { Storage = storage, Seed = seed, DeviceType = DeviceType.Mobile });
-            var states = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container.Resolve<AppStateMachine>();
+            _runtime = BenchmarkGame.Headless(FrameTime);
+            var states = BenchmarkGame.Start(_runtime, seed, DeviceType.Mobile).Resolve<AppStateMachine>();
             Until(() => states.ActiveState is MainMenuState { Scope: not null }, 600);
             states.Enter<MainGameState, SceneName>(SceneName.MainGame);
             Until(() => states.ActiveState is MainGameState { Scope: not null }, 600);

@@ -26,14 +26,8 @@ public class MatchFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new EngineRuntime();
-        _runtime.Time.FixedFrameTime = FrameTime;
-        _runtime.AddModule(new NullRenderer(_runtime));
-        InputModule.Install(_runtime, new SimulatedInput());
-        var storage = new MemoryPreferenceStorage();
-        storage.SetString(PreferencesJsonSaveLoadService.SaveKey, SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-        GameContent.Start(_runtime, new BootstrapSettings { Storage = storage, Seed = 1, DeviceType = DeviceType.Desktop });
-        var states = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container.Resolve<AppStateMachine>();
+        _runtime = BenchmarkGame.Headless(FrameTime);
+        var states = BenchmarkGame.Start(_runtime, 1, DeviceType.Desktop).Resolve<AppStateMachine>();
 
         for (int i = 0; i < 600 && states.ActiveState is not MainMenuState { Scope: not null }; i++) _runtime.Tick(FrameTime);
         states.Enter<MainGameState, SceneName>(SceneName.MainGame);

@@ -38,15 +38,9 @@ public static class WholeMatchBenchmark
         int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 
-        using var runtime = new EngineRuntime();
-        runtime.Time.FixedFrameTime = FrameTime;
-        runtime.AddModule(new NullRenderer(runtime));
-        InputModule.Install(runtime, new SimulatedInput());
-        var storage = new MemoryPreferenceStorage();
-        storage.SetString(PreferencesJsonSaveLoadService.SaveKey, SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-        GameContent.Start(runtime, new BootstrapSettings { Storage = storage, Seed = seed, DeviceType = DeviceType.Desktop });
+        using var runtime = BenchmarkGame.Headless(FrameTime);
+        var root = BenchmarkGame.Start(runtime, seed, DeviceType.Desktop);
         AutoplayDriver.Install();
-        var root = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container;
         var states = root.Resolve<AppStateMachine>();
         var covers = new Covers(root.Resolve<LoadingScreen>());
 

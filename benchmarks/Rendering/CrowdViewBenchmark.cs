@@ -74,10 +74,7 @@ public static class CrowdViewBenchmark
         renderer.UseShadows = !without.Contains("shadows");
         AudioModule.Install(runtime);
         UiInputSetup.UseEngineInput(runtime);
-        var storage = new MemoryPreferenceStorage();
-        storage.SetString(PreferencesJsonSaveLoadService.SaveKey, SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-        GameContent.Start(runtime, new BootstrapSettings { Storage = storage, Seed = seed, DeviceType = DeviceType.Desktop });
-        var states = GameObject.Find("BootstrapScope")!.GetComponent<BootstrapScope>()!.Container.Resolve<AppStateMachine>();
+        var states = BenchmarkGame.Start(runtime, seed, DeviceType.Desktop).Resolve<AppStateMachine>();
 
         if (!TickUntil(runtime, () => states.ActiveState is MainMenuState { Scope: not null }, 600)) return Fail("the menu never opened");
         if (skinsShot != null)
