@@ -25,7 +25,7 @@ internal static class TolerantJsonReader
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             value = null;
-            if (element.ValueKind == JsonValueKind.Array && ListElement(type) is { } item)
+            if (element.ValueKind == JsonValueKind.Array && JsonLists.ElementType(type) is { } item)
                 return ReadList(type, item, element, path, options, problems, out value);
             if (element.ValueKind == JsonValueKind.Object && IsRecord(type))
             {
@@ -57,7 +57,7 @@ internal static class TolerantJsonReader
     private static bool ReadList(Type type, Type itemType, JsonElement element, string path,
         JsonSerializerOptions options, List<string> problems, out object? value)
     {
-        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType))!;
+        var items = JsonLists.NewList(itemType);
         int index = 0;
         foreach (var item in element.EnumerateArray())
         {
@@ -72,13 +72,7 @@ internal static class TolerantJsonReader
                 problems.Add($"{itemPath}: {FirstLine(e.Message)}; the entry is left out");
             }
         }
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(itemType, items.Count);
-            items.CopyTo(array, 0);
-            value = array;
-        }
-        else value = items;
+        value = JsonLists.Shape(type, itemType, items);
         return true;
     }
 
@@ -95,18 +89,6 @@ internal static class TolerantJsonReader
     private static bool IsRecord(Type type)
         => type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type)
            && type.GetConstructor(Type.EmptyTypes) != null;
-
-    /// <summary>Element type of an array or a list the reader fills from a JSON array.</summary>
-    private static Type? ListElement(Type type)
-    {
-        if (type.IsArray) return type.GetElementType();
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        if (definition == typeof(List<>) || definition == typeof(IReadOnlyList<>) || definition == typeof(IList<>)
-            || definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyCollection<>))
-            return type.GetGenericArguments()[0];
-        return null;
-    }
 
     private static string FirstLine(string message)
     {

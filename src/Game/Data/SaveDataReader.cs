@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using HazardArena.Engine;
 
 namespace HazardArena.Game.Data;
 
@@ -100,10 +101,10 @@ internal static class SaveDataReader
             return false;
         }
 
-        if (ElementType(type) is { } itemType)
+        if (JsonLists.ElementType(type) is { } itemType)
         {
             if (kind != JsonValueKind.Array) return Bad(path, element, repairs);
-            var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType))!;
+            var items = JsonLists.NewList(itemType);
             int index = 0;
             foreach (var item in element.EnumerateArray())
             {
@@ -116,13 +117,7 @@ internal static class SaveDataReader
                 else if (itemValue != null)
                     items.Add(itemValue);
             }
-            if (type.IsArray)
-            {
-                var array = Array.CreateInstance(itemType, items.Count);
-                items.CopyTo(array, 0);
-                value = array;
-            }
-            else value = items;
+            value = JsonLists.Shape(type, itemType, items);
             return true;
         }
 
@@ -147,13 +142,6 @@ internal static class SaveDataReader
         => element.TryGetDouble(out double d)
             ? d
             : double.Parse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
-
-    private static Type? ElementType(Type type)
-    {
-        if (type.IsArray) return type.GetElementType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
-        return null;
-    }
 
     private sealed record Member(Type Type, Func<object, object?> Get, Action<object, object?> Set);
 
