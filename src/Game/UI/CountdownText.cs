@@ -19,7 +19,7 @@ public static class CountdownText
         if (span.TotalDays >= 1)
         {
             // Without its table entry the days still read as days, never as the key.
-            string days = Localizer.System.TryGet(DaysKey, out var text) ? Localizer.Format(DaysKey, span.Days) : span.Days + "d";
+            string days = Localizer.System.TryGet(DaysKey, out _) ? Localizer.Format(DaysKey, span.Days) : span.Days + "d";
             return days + " " + span.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
         }
         bool showsHours = pattern.Contains('h');

@@ -29,11 +29,7 @@ public class BotsStayOnArenaEndToEndTests
     public void BotsWanderInsideTheShrinkingCircleThroughStartAndBreaks()
     {
         using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
-        run.StateMachine.Enter<MainGameState, SceneName>(SceneName.MainGame);
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
-
-        var match = ((MainGameState)run.StateMachine.ActiveState!).Scope!;
+        var match = run.EnterMatch();
         var manager = match.Resolve<MainGameManager>();
         var loop = match.Resolve<GameLoopStateMachine>();
         var events = match.Resolve<GameEventsController>();

@@ -23,10 +23,7 @@ internal sealed class LaserMatch : IDisposable
     public LaserMatch()
     {
         _run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-        Assert.True(_run.StepUntil(() => _run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
-        _run.StateMachine.Enter<MainGameState, SceneName>(SceneName.MainGame);
-        Assert.True(_run.StepUntil(() => _run.StateMachine.ActiveState is MainGameState { Scope: not null }));
-        var match = ((MainGameState)_run.StateMachine.ActiveState!).Scope!;
+        var match = _run.EnterMatch();
         Bots = match.Resolve<List<BotController>>();
         Tree = match.Resolve<BotBT>();
         Laser = match.Resolve<Laser>();

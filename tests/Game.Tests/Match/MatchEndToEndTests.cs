@@ -21,11 +21,7 @@ public class MatchEndToEndTests
     public void FromTheMatchStateTheMatchRunsItsLoopWithAHazardAndCoinsAndLeavesForTheMenu()
     {
         using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
-
-        run.StateMachine.Enter<MainGameState, SceneName>(SceneName.MainGame);
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
-        var match = ((MainGameState)run.StateMachine.ActiveState!).Scope!;
+        var match = run.EnterMatch();
         var manager = match.Resolve<MainGameManager>();
         var player = match.Resolve<PlayerController>();
         var bots = match.Resolve<List<BotController>>();

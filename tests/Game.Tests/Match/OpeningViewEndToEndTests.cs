@@ -31,10 +31,7 @@ public class OpeningViewEndToEndTests
         try
         {
             using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
-            Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
-            run.StateMachine.Enter<MainGameState, SceneName>(SceneName.MainGame);
-            Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
-            var match = ((MainGameState)run.StateMachine.ActiveState!).Scope!;
+            var match = run.EnterMatch();
             var spawn = match.Resolve<PlayerSpawnController>();
             var player = match.Resolve<PlayerController>();
             var follow = match.Resolve<ThirdPersonCamera>();

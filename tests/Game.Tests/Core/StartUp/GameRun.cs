@@ -53,6 +53,15 @@ internal sealed class GameRun : IDisposable
         return false;
     }
 
+    /// <summary>From the first scene to the menu, then into the match; the match's scope once it is built.</summary>
+    public ILifetimeScope EnterMatch()
+    {
+        Assert.True(StepUntil(() => StateMachine.ActiveState is MainMenuState { Scope: not null }));
+        StateMachine.Enter<MainGameState, SceneName>(SceneName.MainGame);
+        Assert.True(StepUntil(() => StateMachine.ActiveState is MainGameState { Scope: not null }));
+        return ((MainGameState)StateMachine.ActiveState!).Scope!;
+    }
+
     public int IndexOf(string text)
     {
         var lines = Log.Messages.ToList();
