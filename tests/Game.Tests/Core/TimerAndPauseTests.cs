@@ -49,7 +49,8 @@ public class TimerAndPauseTests : IDisposable
         _rt.Step(3);
         Assert.Equal(1, ends);
         Assert.Equal(0, changes);
-        Assert.Equal(-1f / 64f, timer.TimeLeft, 5);
+        // The frame that ended it overshot by 1/64 s; a countdown that ran out still reads 0.
+        Assert.Equal(0f, timer.TimeLeft);
     }
 
     [Fact]

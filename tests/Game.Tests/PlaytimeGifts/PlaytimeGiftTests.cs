@@ -4,6 +4,7 @@ using HazardArena.Game.Common.PlaytimeGifts;
 using HazardArena.Game.Common.Rewards;
 using HazardArena.Game.Configs;
 using HazardArena.Game.Core.Services.Configs;
+using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Data;
 using HazardArena.Game.Tests.DailyRewards;
 using HazardArena.Game.Tests.EventBus;
@@ -92,6 +93,33 @@ public sealed class PlaytimeGiftTests : IDisposable
         var match = StartScope();
         _w.Frames(1);
         Assert.Equal(70.5f, match.TimeSpend, 1);
+    }
+
+    [Fact]
+    public void A_long_session_stops_the_clock_at_zero_and_what_it_saves_reads_back_without_a_repair()
+    {
+        // A 60 Hz run's frame time, which ends the countdown with an overshoot.
+        const float frame = 0.0166667f;
+        var menu = StartScope();
+        _w.Runtime.Step(700 * 60, frame);
+        Assert.Equal(601f, menu.TimeSpend);
+        EndScope();
+        Assert.Equal(0f, _save.PlaytimeGiftsSaveData.TimeLeft);
+
+        // Menus and matches after the countdown has run out go on from zero, not below it.
+        for (int scope = 0; scope < 20; scope++)
+        {
+            StartScope();
+            _w.Runtime.Step(90, frame);
+            EndScope();
+        }
+        Assert.Equal(0f, _save.PlaytimeGiftsSaveData.TimeLeft);
+
+        var storage = new MemoryPreferenceStorage();
+        storage.SetString(PreferencesJsonSaveLoadService.SaveKey, SaveDataJson.Serialize(_save));
+        using var log = Log.Capture();
+        new PreferencesJsonSaveLoadService(new SaveDataHandler(), storage).LoadData(null);
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("Stored save data", StringComparison.Ordinal));
     }
 
     [Fact]

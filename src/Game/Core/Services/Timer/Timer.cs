@@ -29,7 +29,8 @@ public sealed class Timer
     public event Action? OnTimerEnd;
     public event Action<float>? OnTimerChange;
 
-    public float TimeLeft => (float)_left;
+    /// <summary>Seconds left; a countdown that has run out reads 0, never the last frame's overshoot.</summary>
+    public float TimeLeft => (float)Math.Max(_left, 0d);
 
     public void StartTimer()
     {
