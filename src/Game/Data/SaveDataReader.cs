@@ -77,10 +77,12 @@ internal static class SaveDataReader
         {
             if (kind != JsonValueKind.Number) return Bad(path, element, repairs);
             double d = ParseNumber(element);
-            double max = type == typeof(float) ? float.MaxValue : double.MaxValue;
-            if (Math.Abs(d) > max)
+            // Judged after rounding to the field's own type: the largest float is written as 3.4028235E+38,
+            // a shade above it as a double, and must read back as itself, not as a value to repair.
+            bool beyond = type == typeof(float) ? float.IsInfinity((float)d) : double.IsInfinity(d);
+            if (beyond)
             {
-                d = Math.Sign(d) * max;
+                d = Math.Sign(d) * (type == typeof(float) ? float.MaxValue : double.MaxValue);
                 repairs.Add($"{path}: {element.GetRawText()} is beyond the number range, held at the largest");
             }
             value = type == typeof(float) ? (object)(float)d : d;

@@ -80,8 +80,9 @@ public static class SaveDataRepair
 
     private static Currency Balance(Currency currency, CurrencyType kind, string path, List<string> repairs)
     {
-        // Kind 0 is "no document" and is judged by the start-up check, not repaired here.
-        if (currency.CurrencyType != kind && currency.CurrencyType != 0)
+        // A soft balance of kind 0 means "no document" and never gets here (the loader starts afresh on it);
+        // any other balance of the wrong kind, none included, is the kind its record holds.
+        if (currency.CurrencyType != kind)
         {
             repairs.Add($"{path}: currency kind {(int)currency.CurrencyType} is not {kind}, {(int)kind} used");
             currency.CurrencyType = kind;

@@ -17,6 +17,17 @@ namespace HazardArena.Game.Tests.Core.StartUp;
 [Collection(EventBusCollection.Name)]
 public class StoredSaveRepairTests
 {
+    // Within the day, so the menu keeps the stored quest.
+    private static readonly DateTime QuestsRefreshed = DateTime.Now.AddHours(-1);
+
+    /// <summary>
+    /// The menu keeps its refresh time to itself until the next save: the document shows the repaired time at
+    /// first, and after the save the later one the menu drew a new set at.
+    /// </summary>
+    private static bool QuestTimeRepairedTo(SaveData s, long repaired)
+        => s.DailyQuestsSaveData.DailyQuestSaveDatas.Count > 0
+           && (s.DailyQuestsSaveData.RawLastQuestsRefreshTime == repaired || s.DailyQuestsSaveData.LastQuestsRefreshTime > QuestsRefreshed);
+
     /// <summary>A returning player with something in every record.</summary>
     private static JsonObject Progress()
     {
@@ -30,8 +41,7 @@ public class StoredSaveRepairTests
             DailyRewardSaveData = { CurrentRewardDay = 3 },
             BoostersSaveData = { Boosters = [BoosterType.JumpBoost], AdBooster = BoosterType.GravityBoost },
         };
-        // Refreshed just now, so the menu keeps the stored quest instead of drawing new ones.
-        data.DailyQuestsSaveData.LastQuestsRefreshTime = DateTime.Now;
+        data.DailyQuestsSaveData.LastQuestsRefreshTime = QuestsRefreshed;
         data.DailyQuestsSaveData.DailyQuestSaveDatas.Add(new DailyQuestSaveData
         {
             Id = 1, DailyQuestType = DailyQuestType.PlaysCount, TargetCount = 3,
@@ -64,20 +74,20 @@ public class StoredSaveRepairTests
         ["null skins"] = new(d => Set(d, "PlayerSaveData.PlayerSkinsData", "null"), "PlayerSaveData.PlayerSkinsData", s => s.PlayerSaveData.PlayerSkinsData.CurrentSkinID, 0),
         ["null pets"] = new(d => Set(d, "PlayerSaveData.PlayerPetsData", "null"), "PlayerSaveData.PlayerPetsData", s => s.PlayerSaveData.PlayerPetsData.CurrentSkinID, 0),
         ["null free-coins time"] = new(d => Set(d, "PlayerSaveData.NextFreeCoinsTime", "null"), "PlayerSaveData.NextFreeCoinsTime", s => s.PlayerSaveData.NextFreeCoinsTime.TimeRaw, 0L),
-        ["null daily quests"] = new(d => Set(d, "DailyQuestsSaveData", "null"), "DailyQuestsSaveData", s => s.PlayerSaveData.Cups, 12),
+        ["null daily quests"] = new(d => Set(d, "DailyQuestsSaveData", "null"), "DailyQuestsSaveData", s => QuestTimeRepairedTo(s, FileTime.Never), true),
         ["null daily rewards"] = new(d => Set(d, "DailyRewardSaveData", "null"), "DailyRewardSaveData", s => s.DailyRewardSaveData.CurrentRewardDay, 1),
         ["null boosters"] = new(d => Set(d, "BoostersSaveData", "null"), "BoostersSaveData", s => s.BoostersSaveData.Boosters.Count, 0),
         ["null soft balance"] = new(d => Set(d, "CurrencySaveData.Soft", "null"), "CurrencySaveData.Soft", s => s.CurrencySaveData.Soft, new Currency(CurrencyType.Soft, 0)),
         ["missing record"] = new(d => d.Remove("BoostersSaveData"), "BoostersSaveData: missing", s => s.BoostersSaveData.AdBooster, BoosterType.RunBoost),
         ["time -1"] = new(d => Set(d, "PlayerSaveData.NextFreeCoinsTime.TimeRaw", "-1"), "NextFreeCoinsTime.TimeRaw", s => s.PlayerSaveData.NextFreeCoinsTime.TimeRaw, 0L),
         ["time int64 max"] = new(d => Set(d, "DailyRewardSaveData.RawLastRewardTime", long.MaxValue.ToString()), "RawLastRewardTime", s => s.DailyRewardSaveData.RawLastRewardTime, FileTime.MaxRaw),
-        ["quest time -1"] = new(d => Set(d, "DailyQuestsSaveData.RawLastQuestsRefreshTime", "-1"), "RawLastQuestsRefreshTime", s => s.CurrencySaveData.Soft.Value, 40d),
+        ["quest time -1"] = new(d => Set(d, "DailyQuestsSaveData.RawLastQuestsRefreshTime", "-1"), "RawLastQuestsRefreshTime", s => QuestTimeRepairedTo(s, 0), true),
         ["balance 1e400"] = new(d => Set(d, "CurrencySaveData.Soft.Value", "1e400"), "CurrencySaveData.Soft", s => s.CurrencySaveData.Soft.Value, SaveDataRepair.MaxBalance),
         ["balance 1e308"] = new(d => Set(d, "CurrencySaveData.Soft.Value", "1e308"), "CurrencySaveData.Soft.Value", s => s.CurrencySaveData.Soft.Value, SaveDataRepair.MaxBalance),
         ["coins -1000"] = new(d => Set(d, "CurrencySaveData.Soft.Value", "-1000"), "CurrencySaveData.Soft.Value", s => s.CurrencySaveData.Soft.Value, 0d),
         ["currency kind 99"] = new(d => Set(d, "CurrencySaveData.Hard.<CurrencyType>k__BackingField", "99"), "CurrencySaveData.Hard", s => s.CurrencySaveData.Hard, new Currency(CurrencyType.Hard, 5)),
         ["string tutorial id"] = new(d => Set(d, "TutorialSaveData.CompletedTutorialIds", "[1,\"two\",2]"), "CompletedTutorialIds[1]", s => string.Join(",", s.TutorialSaveData.CompletedTutorialIds), "1,2"),
-        ["string cups"] = new(d => Set(d, "PlayerSaveData.Cups", "\"12\""), "PlayerSaveData.Cups", s => s.CurrencySaveData.Soft.Value, 40d),
+        ["string cups"] = new(d => Set(d, "PlayerSaveData.Cups", "\"12\""), "PlayerSaveData.Cups", s => s.PlayerSaveData.Cups, 0),
         ["cups -50"] = new(d => Set(d, "PlayerSaveData.Cups", "-50"), "PlayerSaveData.Cups", s => s.PlayerSaveData.Cups, 0),
         ["skin id 99999"] = new(d => Set(d, "PlayerSaveData.PlayerSkinsData.CurrentSkinID", "99999"), "PlayerSkinsData.CurrentSkinID", s => s.PlayerSaveData.PlayerSkinsData.CurrentSkinID, 0),
         ["owned skin 99999"] = new(d => Set(d, "PlayerSaveData.PlayerSkinsData.AvailableSkinIDs", "[0,3,99999]"), "AvailableSkinIDs", s => string.Join(",", s.PlayerSaveData.PlayerSkinsData.AvailableSkinIDs), "0,3"),
@@ -94,7 +104,16 @@ public class StoredSaveRepairTests
             var soft = At(d, "CurrencySaveData.Soft");
             soft.Remove("Value");
             soft["Valeu"] = 40;
-        }, "CurrencySaveData.Soft.Valeu: unknown key", s => s.CurrencySaveData.Hard.Value, 5d),
+        }, "CurrencySaveData.Soft.Valeu: unknown key", s => s.CurrencySaveData.Soft, new Currency(CurrencyType.Soft, 0)),
+        ["hard kind missing"] = new(d => At(d, "CurrencySaveData.Hard").Remove("<CurrencyType>k__BackingField"),
+            "CurrencySaveData.Hard: currency kind 0", s => s.CurrencySaveData.Hard, new Currency(CurrencyType.Hard, 5)),
+        ["hard kind null"] = new(d => Set(d, "CurrencySaveData.Hard.<CurrencyType>k__BackingField", "null"),
+            "CurrencySaveData.Hard: currency kind 0", s => s.CurrencySaveData.Hard, new Currency(CurrencyType.Hard, 5)),
+        ["hard kind as text"] = new(d => Set(d, "CurrencySaveData.Hard.<CurrencyType>k__BackingField", "\"Hard\""),
+            "CurrencySaveData.Hard: currency kind 0", s => s.CurrencySaveData.Hard, new Currency(CurrencyType.Hard, 5)),
+        // Held at the largest float, which must then read back as itself.
+        ["balance multiplier 1e308"] = new(d => Set(d, "BalanceSaveData.CurrentBalanceMultiplier", "1e308"),
+            "CurrentBalanceMultiplier: 1e308 is beyond", s => s.BalanceSaveData.CurrentBalanceMultiplier, float.MaxValue),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
