@@ -203,6 +203,72 @@ public class SaveLoadServiceTests
     }
 
     [Theory]
+    [InlineData("\"CurrentBalanceMultiplier\":0", "\"CurrentBalanceMultiplier\":1e308")]
+    [InlineData("\"TimeLeft\":0", "\"TimeLeft\":1e308")]
+    [InlineData("\"TimeLeft\":0", "\"TimeLeft\":-1e308")]
+    [InlineData("\"TimeLeft\":0", "\"TimeLeft\":-0.035")]
+    [InlineData("\"Value\":0", "\"Value\":1e400")]
+    [InlineData("\"Value\":0", "\"Value\":-1e308")]
+    public void What_a_repair_stores_reads_back_without_another_repair(string field, string damaged)
+    {
+        string text = SaveDataJson.Serialize(new SaveData()).Replace(field, damaged);
+        using (var cap = Log.Capture())
+        {
+            _storage.SetString(Key, text);
+            var repaired = Load()!;
+            Assert.Contains(cap.Messages, m => m.StartsWith("Stored save data repaired: ", StringComparison.Ordinal));
+            _storage.SetString(Key, SaveDataJson.Serialize(repaired));
+        }
+
+        using var again = Log.Capture();
+        string stored = _storage.GetString(Key)!;
+        Assert.Equal(stored, SaveDataJson.Serialize(Load()!));
+        Assert.DoesNotContain(again.Lines, l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Kept_originals_are_never_overwritten_by_later_repairs_and_stay_bounded()
+    {
+        string Damaged(int cups) => SaveDataJson.Serialize(new SaveData()).Replace("\"Cups\":0", $"\"Cups\":{-cups}");
+        string[] texts = ["{not json", Damaged(1), Damaged(2), Damaged(3), Damaged(4)];
+        string Kept(int n) => _storage.GetString(PreferencesJsonSaveLoadService.KeptOriginalKey(n))!;
+
+        foreach (var text in texts[..3])
+        {
+            _storage.SetString(Key, text);
+            Load();
+        }
+        // The first damage keeps the key it always had; later ones take the next free slots.
+        Assert.Equal("save_data_unreadable", PreferencesJsonSaveLoadService.KeptOriginalKey(1));
+        Assert.Equal(texts[..3], new[] { Kept(1), Kept(2), Kept(3) });
+
+        // The same damage met again (saving switched off, say) takes no second slot.
+        using (var cap = Log.Capture())
+        {
+            _storage.SetString(Key, texts[1]);
+            Load();
+            Assert.Contains("Stored save data kept under \"save_data_unreadable_2\" as it was before the repair", cap.Messages);
+        }
+        Assert.Null(_storage.GetString(PreferencesJsonSaveLoadService.KeptOriginalKey(4)));
+
+        _storage.SetString(Key, texts[3]);
+        Load();
+        Assert.Equal(texts[3], Kept(PreferencesJsonSaveLoadService.KeptOriginals));
+
+        // All slots full: the new one is not kept, and says so; every earlier one stays as it was.
+        using (var cap = Log.Capture())
+        {
+            _storage.SetString(Key, texts[4]);
+            // The repaired document still loads.
+            Assert.Equal(0, Load()!.PlayerSaveData.Cups);
+            Assert.Contains(cap.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning
+                && l.Message.StartsWith("Stored save data not kept: ", StringComparison.Ordinal));
+        }
+        Assert.Equal(texts[..4], Enumerable.Range(1, 4).Select(Kept));
+        Assert.Null(_storage.GetString(PreferencesJsonSaveLoadService.KeptOriginalKey(5)));
+    }
+
+    [Theory]
     [InlineData("{not json", "not valid JSON")]
     [InlineData("null", "no currency record")]
     [InlineData("[1,2]", "no currency record")]

@@ -12,6 +12,16 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     /// <summary>Where a stored text that could not be used is kept, so starting afresh loses nothing for good.</summary>
     public const string UnreadableSaveKey = "save_data_unreadable";
 
+    /// <summary>
+    /// How many originals are kept: the first under <see cref="UnreadableSaveKey"/>, later ones under
+    /// "save_data_unreadable_2" and on. None is ever overwritten, so the first damage's text survives any later
+    /// repair; the bound keeps the preference file from growing with every damaged start.
+    /// </summary>
+    public const int KeptOriginals = 4;
+
+    /// <summary>The key of the n-th kept original, counted from 1.</summary>
+    public static string KeptOriginalKey(int n) => n == 1 ? UnreadableSaveKey : $"{UnreadableSaveKey}_{n}";
+
     private readonly ISaveDataHandler _saveDataHandler;
     private readonly IPreferenceStorage _storage;
     private readonly Func<SaveDataLimits?>? _limits;
@@ -62,14 +72,14 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
         var data = Parse(json, _limits?.Invoke(), repairs);
         if (data == null && json.Length > 0)
         {
-            KeepAside(json);
-            Log.Warning($"Stored save data kept under \"{UnreadableSaveKey}\"; starting with new save data");
+            if (KeepAside(json) is { } key)
+                Log.Warning($"Stored save data kept under \"{key}\"; starting with new save data");
         }
         else if (data != null && repairs.Count > 0)
         {
             foreach (var repair in repairs) Log.Warning($"Stored save data repaired: {repair}");
-            KeepAside(json);
-            Log.Warning($"Stored save data kept under \"{UnreadableSaveKey}\" as it was before the repair");
+            if (KeepAside(json) is { } key)
+                Log.Warning($"Stored save data kept under \"{key}\" as it was before the repair");
         }
         onComplete?.Invoke(data);
     }
@@ -81,11 +91,27 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
         if (data != null) _saveDataHandler.SaveData = data;
     }
 
-    // Written at once: the first save of the run may come late, or never if saving is switched off.
-    private void KeepAside(string json)
+    /// <summary>
+    /// Keeps the text in the first free slot and names it; none when it could not be kept. A text already kept
+    /// (the same damage met again, say with saving switched off) names its slot and takes no other.
+    /// Written at once: the first save of the run may come late, or never if saving is switched off.
+    /// </summary>
+    private string? KeepAside(string json)
     {
-        _storage.SetString(UnreadableSaveKey, json);
-        if (!_storage.Save()) Log.Error($"Could not keep the stored save data under \"{UnreadableSaveKey}\"");
+        for (int n = 1; n <= KeptOriginals; n++)
+        {
+            string key = KeptOriginalKey(n);
+            string? kept = _storage.GetString(key);
+            if (string.Equals(kept, json, StringComparison.Ordinal)) return key;
+            if (kept != null) continue;
+            _storage.SetString(key, json);
+            if (_storage.Save()) return key;
+            Log.Error($"Could not keep the stored save data under \"{key}\"");
+            return null;
+        }
+        Log.Warning($"Stored save data not kept: \"{KeptOriginalKey(1)}\" to \"{KeptOriginalKey(KeptOriginals)}\" " +
+                    "already hold earlier originals, which stay as they are");
+        return null;
     }
 
     /// <summary>
