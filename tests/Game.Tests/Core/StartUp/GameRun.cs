@@ -62,6 +62,14 @@ internal sealed class GameRun : IDisposable
         return ((MainGameState)StateMachine.ActiveState!).Scope!;
     }
 
+    /// <summary>Starts the game afresh on a stored text up to the menu; every word the loader said about it.</summary>
+    public static List<string> NextStartRepairs(string storedSave)
+    {
+        using var next = new GameRun(storedSave);
+        Assert.True(next.StepUntil(() => next.StateMachine.ActiveState is MainMenuState { Scope: not null }));
+        return next.Log.Messages.Where(m => m.StartsWith("Stored save data", StringComparison.Ordinal)).ToList();
+    }
+
     public int IndexOf(string text)
     {
         var lines = Log.Messages.ToList();
