@@ -36,7 +36,13 @@ public class StoredSaveRepairTests
             IsFirstOpen = false,
             TutorialSaveData = { CompletedTutorialIds = [1, 2] },
             SettingsSaveData = { IsMusicMuted = true },
-            PlayerSaveData = { Cups = 12, PlayerSkinsData = { CurrentSkinID = 3, AvailableSkinIDs = [0, 3] } },
+            PlayerSaveData =
+            {
+                Cups = 12, PlayerSkinsData = { CurrentSkinID = 3, AvailableSkinIDs = [0, 3] },
+                PlayerPetsData = { CurrentSkinID = 1, AvailableSkinIDs = [0, 1] },
+                NextFreeCoinsTime = { TimeRaw = 133_000_000_000_000_000 },
+            },
+            PlaytimeGiftsSaveData = { ReceivedGifts = [0] },
             CurrencySaveData = { Soft = new Currency(CurrencyType.Soft, 40), Hard = new Currency(CurrencyType.Hard, 5) },
             DailyRewardSaveData = { CurrentRewardDay = 3 },
             BoostersSaveData = { Boosters = [BoosterType.JumpBoost], AdBooster = BoosterType.GravityBoost },
