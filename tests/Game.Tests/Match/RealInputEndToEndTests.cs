@@ -106,4 +106,41 @@ public class RealInputEndToEndTests
         Assert.Equal(StartCups + reward.Cups, run.StoredSave!.PlayerSaveData.Cups);
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void EscapeClosesTheShopsPopupsFirstThenTheShop()
+    {
+        var raylib = new ScriptedRaylib();
+        using var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, raylib: raylib);
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Problems(run));
+        Frames(run, Second);
+        var menu = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
+        var windows = (WindowManager)run.Container.Resolve<IWindowManager>();
+
+        Click(run, raylib, menu.SoftShopButton!.GameObject);
+        Frames(run, Second);
+        var shop = windows.GetTopWindow<PurchaseShopWindow>() ?? throw new Xunit.Sdk.XunitException("the shop did not open");
+        // Not logged in: buying asks first.
+        Click(run, raylib, shop.ProductShopViews[0].BuyButton!.GameObject);
+        var confirmation = shop.PurchaseAuthorizationPopup!;
+        Assert.True(confirmation.IsShown);
+
+        TapEscape(run, raylib);
+        Assert.False(confirmation.IsShown);
+        Assert.Same(shop, windows.GetTopWindow<PurchaseShopWindow>());
+        Assert.False(shop.PurchaseStatusPopup!.IsShown); // cancelled: nothing bought, no status
+
+        // Bought after all: Escape takes the status away, and only then the shop.
+        Click(run, raylib, shop.ProductShopViews[0].BuyButton!.GameObject);
+        Click(run, raylib, confirmation.ConfirmButton!.GameObject);
+        Assert.True(shop.PurchaseStatusPopup.IsShown, Problems(run));
+        TapEscape(run, raylib);
+        Assert.False(shop.PurchaseStatusPopup.IsShown);
+        Assert.Same(shop, windows.GetTopWindow<PurchaseShopWindow>());
+
+        TapEscape(run, raylib);
+        Assert.Equal(0, windows.OpenCount);
+        Assert.False(shop.GameObject.ActiveSelf);
+        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
 }
