@@ -143,4 +143,56 @@ public class RealInputEndToEndTests
         Assert.False(shop.GameObject.ActiveSelf);
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
     }
+
+    /// <summary>
+    /// The game's own laser turn (the hazard filter of the command line): the player, where it spawned, either
+    /// jumps with the space bar once the beam is a stride away or stands still.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePlayersJumpKeyClearsTheLaserBeamAndStandingStillIsHit(bool jump)
+    {
+        var raylib = new ScriptedRaylib();
+        var (run, match) = DesktopMatch(raylib, new[] { "GameEventLaser" });
+        using var _ = run;
+        var player = match.Resolve<PlayerController>();
+        var laser = match.Resolve<HazardArena.Game.GameLoop.Laser.Laser>();
+        var events = match.Resolve<HazardArena.Game.GameLoop.GameEventsController>();
+        Assert.True(run.StepUntil(() => events.CurrentGameEvent is HazardArena.Game.GameLoop.Laser.GameEventLaser { IsEventRunning: true },
+            40 * Second), Problems(run));
+        var turn = events.CurrentGameEvent!;
+        int before = player.GetHealth.HealthPoints;
+        float groundY = player.Transform.Position.Y, highest = groundY;
+        int jumps = 0, heldFrames = 0;
+
+        for (int frame = 0; turn.IsEventRunning && frame < 30 * Second; frame++)
+        {
+            if (heldFrames > 0 && --heldFrames == 0) raylib.Release(KeyboardKey.Space);
+            if (jump && heldFrames == 0 && laser.Distance(player.Transform.Position) < 1.5f
+                && player.CurrentCharacterJumpState == CharacterJumpState.Grounded)
+            {
+                // About a tenth of a second, as a finger presses a key.
+                raylib.Hold(KeyboardKey.Space);
+                heldFrames = 6;
+                jumps++;
+            }
+            run.Runtime.Tick(GameRun.FrameTime);
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+        Assert.False(turn.IsEventRunning);
+
+        int lost = before - player.GetHealth.HealthPoints;
+        if (jump)
+        {
+            Assert.True(jumps > 0 && highest > groundY + 0.3f, $"{jumps} presses, highest {highest - groundY:F2} m up");
+            Assert.True(lost == 0, $"jumping over the beam lost {lost}");
+        }
+        else
+        {
+            Assert.True(highest < groundY + 0.05f, "standing still, the player left the ground");
+            Assert.True(lost > 0, "standing in the beam's way cost nothing");
+        }
+        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
 }
