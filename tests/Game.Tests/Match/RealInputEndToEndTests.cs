@@ -8,6 +8,9 @@ using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.WindowManager;
 using HazardArena.Game.Data;
+using HazardArena.Game.GameLoop;
+using HazardArena.Game.GameLoop.Laser;
+using HazardArena.Game.GameplayControllers;
 using HazardArena.Game.MainGame;
 using HazardArena.Game.MainMenu;
 using HazardArena.Game.Tests.Core.StartUp;
@@ -89,7 +92,7 @@ public class RealInputEndToEndTests
         player.GetHealth.TakeDamage(player.GetHealth.MaxHealthPoints, true);
         Assert.True(run.StepUntil(() => windows.GetTopWindow<BaseWindow>() is GameOverWindow, 2 * Second), Problems(run));
         var window = windows.GetTopWindow<GameOverWindow>()!;
-        var reward = match.Resolve<HazardArena.Game.GameplayControllers.GameOverController>().Reward * (takeDouble ? 2 : 1);
+        var reward = match.Resolve<GameOverController>().Reward * (takeDouble ? 2 : 1);
         Frames(run, 2);
         Assert.False(raylib.CursorCaptured, "the game-over window needs the pointer");
         Assert.False(raylib.CursorHidden);
@@ -157,10 +160,9 @@ public class RealInputEndToEndTests
         var (run, match) = DesktopMatch(raylib, new[] { "GameEventLaser" });
         using var _ = run;
         var player = match.Resolve<PlayerController>();
-        var laser = match.Resolve<HazardArena.Game.GameLoop.Laser.Laser>();
-        var events = match.Resolve<HazardArena.Game.GameLoop.GameEventsController>();
-        Assert.True(run.StepUntil(() => events.CurrentGameEvent is HazardArena.Game.GameLoop.Laser.GameEventLaser { IsEventRunning: true },
-            40 * Second), Problems(run));
+        var laser = match.Resolve<Laser>();
+        var events = match.Resolve<GameEventsController>();
+        Assert.True(run.StepUntil(() => events.CurrentGameEvent is GameEventLaser { IsEventRunning: true }, 40 * Second), Problems(run));
         var turn = events.CurrentGameEvent!;
         int before = player.GetHealth.HealthPoints;
         float groundY = player.Transform.Position.Y, highest = groundY;
