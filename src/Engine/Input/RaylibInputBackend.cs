@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace HazardArena.Engine.Input;
 
-/// <summary>The raylib calls the window backend reads; tests put a script in their place.</summary>
+/// <summary>The raylib calls the window backend makes; tests put a script in their place.</summary>
 internal interface IRaylibInput
 {
     bool IsKeyDown(KeyboardKey key);
@@ -14,6 +14,10 @@ internal interface IRaylibInput
     Vector2 GetMouseDelta();
     Vector2 GetMouseWheelMoveV();
     int GetCharPressed();
+    void DisableCursor();
+    void EnableCursor();
+    void ShowCursor();
+    void HideCursor();
 }
 
 internal sealed class RaylibCalls : IRaylibInput
@@ -25,6 +29,10 @@ internal sealed class RaylibCalls : IRaylibInput
     public Vector2 GetMouseDelta() => Raylib.GetMouseDelta();
     public Vector2 GetMouseWheelMoveV() => Raylib.GetMouseWheelMoveV();
     public int GetCharPressed() => Raylib.GetCharPressed();
+    public void DisableCursor() => Raylib.DisableCursor();
+    public void EnableCursor() => Raylib.EnableCursor();
+    public void ShowCursor() => Raylib.ShowCursor();
+    public void HideCursor() => Raylib.HideCursor();
 }
 
 /// <summary>Keyboard and mouse of the raylib window. Only created and called while a window exists.</summary>
@@ -72,12 +80,12 @@ internal sealed class RaylibInputBackend : IInputBackend
     {
         if (locked)
         {
-            Raylib.DisableCursor();
+            _raylib.DisableCursor();
             return;
         }
-        Raylib.EnableCursor();
-        if (visible) Raylib.ShowCursor();
-        else Raylib.HideCursor();
+        _raylib.EnableCursor();
+        if (visible) _raylib.ShowCursor();
+        else _raylib.HideCursor();
     }
 
     private static (KeyCode, KeyboardKey)[] BuildMap()

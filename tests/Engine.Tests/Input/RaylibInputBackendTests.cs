@@ -51,10 +51,32 @@ public class RaylibInputBackendTests : IDisposable
         Assert.Empty(_raylib.Pressed);
     }
 
+    [Fact]
+    public void TheCursorWishReachesTheWindowAtTheNextFrame()
+    {
+        _rt.Step();
+        Assert.Equal(new[] { "enable", "show" }, _raylib.CursorCalls);
+        _raylib.CursorCalls.Clear();
+
+        _input.CursorVisible = false;
+        _input.CursorLockState = CursorLockMode.Locked;
+        Assert.Empty(_raylib.CursorCalls);
+        _rt.Step();
+        Assert.Equal(new[] { "disable" }, _raylib.CursorCalls);
+        _rt.Step();
+        Assert.Single(_raylib.CursorCalls); // unchanged wishes are not sent again
+
+        _raylib.CursorCalls.Clear();
+        _input.CursorLockState = CursorLockMode.None;
+        _rt.Step();
+        Assert.Equal(new[] { "enable", "hide" }, _raylib.CursorCalls);
+    }
+
     private sealed class ScriptedRaylib : IRaylibInput
     {
         public readonly HashSet<KeyboardKey> Held = new();
         public readonly Queue<int> Pressed = new();
+        public readonly List<string> CursorCalls = new();
 
         public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
         public int GetKeyPressed() => Pressed.Count > 0 ? Pressed.Dequeue() : 0;
@@ -63,5 +85,9 @@ public class RaylibInputBackendTests : IDisposable
         public Vector2 GetMouseDelta() => Vector2.Zero;
         public Vector2 GetMouseWheelMoveV() => Vector2.Zero;
         public int GetCharPressed() => 0;
+        public void DisableCursor() => CursorCalls.Add("disable");
+        public void EnableCursor() => CursorCalls.Add("enable");
+        public void ShowCursor() => CursorCalls.Add("show");
+        public void HideCursor() => CursorCalls.Add("hide");
     }
 }

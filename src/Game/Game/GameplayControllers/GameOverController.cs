@@ -143,6 +143,9 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
     public void OpenGameOverWindow(int place, bool leftCircle)
     {
         _windowManager.HideAllWindows();
+        // Freed after the windows are gone: one of them (the pause opened from play) captures the cursor
+        // again as it closes, and the takes need the pointer.
+        _cursorManager.SetCursorVisible(true);
         var window = _windowManager.CreateWindow<GameOverWindow>(true);
         if (window == null) return;
         window.Init(_placeRewardSpriteSetup, place, _reward, _onTakeX2, _onTake, _audioService,
@@ -191,7 +194,6 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
     {
         yield return new WaitForSeconds(WindowDelay);
         _gameOverRoutine = null;
-        _cursorManager.SetCursorVisible(true);
         OpenGameOverWindow(place, leftCircle);
     }
 }

@@ -22,7 +22,12 @@ public sealed class PurchaseShopWindow : BaseWindow
     public PurchaseStatusPopup? PurchaseStatusPopup;
     public PurchaseAuthorizationPopup? PurchaseAuthorizationPopup;
 
-    protected override ButtonWithClickSound? BackButton => CloseButton;
+    // An open popup covers the close button: Escape answers the popup on top first (the status is drawn over
+    // the login question), as its own dismiss button would.
+    protected override ButtonWithClickSound? BackButton =>
+        PurchaseStatusPopup is { IsShown: true } status ? status.HideButton
+        : PurchaseAuthorizationPopup is { IsShown: true } login ? login.CancelButton
+        : CloseButton;
 
     private readonly List<ProductShopView> _productShopViews = new();
     private IPurchaseManager? _purchaseManager;

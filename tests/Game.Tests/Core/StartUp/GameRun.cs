@@ -1,6 +1,8 @@
 using Autofac;
 using HazardArena.Content;
 using HazardArena.Engine;
+using HazardArena.Engine.Input;
+using HazardArena.Engine.UI;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.PlatformInfo;
@@ -17,12 +19,18 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
         IReadOnlyList<string>? events = null, bool failWrites = false,
-        IPreferenceStorage? storage = null)
+        IPreferenceStorage? storage = null, ScriptedRaylib? raylib = null)
     {
         Storage.FailWrites = failWrites;
         Log = HazardArena.Engine.Log.Capture();
         Runtime = new EngineRuntime();
         Runtime.Time.FixedFrameTime = FrameTime;
+        if (raylib != null)
+        {
+            // As the executable sets up a window's input: the input module first, then the UI reads from it.
+            InputModule.Install(Runtime, raylib.Backend);
+            UiInputSetup.UseEngineInput(Runtime);
+        }
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
         GameContent.Start(Runtime, new BootstrapSettings
         {
