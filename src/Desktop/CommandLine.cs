@@ -155,6 +155,7 @@ public static class CommandLine
         if (NameOf<Language>(text) is { } byName) return byName;
         string code = text.ToLowerInvariant();
         var byCode = LanguageManager.ConvertToEnum(code);
+        // Unknown codes come back as English, the fallback.
         if (code == LanguageManager.English || byCode != default) return byCode;
         errors.Add($"{Language.Name} takes a language name or code such as English, Russian or ru, not '{text}'; " +
                    $"names: {string.Join(", ", Enum.GetNames<Language>())}");
