@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.GameLoop;
 
 namespace HazardArena.Desktop;
@@ -83,7 +84,7 @@ public static class CommandLine
         Height = Int(r, Height, MinSize, MaxSize, errors) ?? 720,
         Fullscreen = r.GetValue(Fullscreen),
         Device = DeviceOf(r, errors),
-        Language = r.GetValue(Language),
+        Language = LanguageOf(r, errors),
         Demo = r.GetValue(Demo),
         Autoplay = r.GetValue(Autoplay),
         Events = EventsOf(r, errors),
@@ -141,12 +142,31 @@ public static class CommandLine
     private static DeviceKind DeviceOf(ParseResult r, List<string> errors)
     {
         if (r.GetValue(Device) is not { } text) return DeviceKind.Mobile;
-        // Names only: the enum parser would also take "1" or "-7".
-        if (text.Length > 0 && char.IsAsciiLetter(text[0])
-            && Enum.TryParse<DeviceKind>(text, ignoreCase: true, out var kind) && Enum.IsDefined(kind))
-            return kind;
+        // Whole names only: the enum parser would also take "1", "desktop,tablet" or " desktop".
+        if (NameOf<DeviceKind>(text) is { } kind) return kind;
         errors.Add($"{Device.Name} takes desktop, mobile or tablet, not '{text}'");
         return DeviceKind.Mobile;
+    }
+
+    /// <summary>A language by name ("Russian") or by its two-letter code ("ru"); none keeps the platform's own.</summary>
+    private static Language? LanguageOf(ParseResult r, List<string> errors)
+    {
+        if (r.GetValue(Language) is not { } text) return null;
+        if (NameOf<Language>(text) is { } byName) return byName;
+        string code = text.ToLowerInvariant();
+        var byCode = LanguageManager.ConvertToEnum(code);
+        // Unknown codes come back as English, the fallback.
+        if (code == LanguageManager.English || byCode != default) return byCode;
+        errors.Add($"{Language.Name} takes a language name or code such as English, Russian or ru, not '{text}'; " +
+                   $"names: {string.Join(", ", Enum.GetNames<Language>())}");
+        return null;
+    }
+
+    private static T? NameOf<T>(string text) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+            if (value.ToString().Equals(text, StringComparison.OrdinalIgnoreCase)) return value;
+        return null;
     }
 
     private static IReadOnlyList<string>? EventsOf(ParseResult r, List<string> errors)
@@ -154,13 +174,15 @@ public static class CommandLine
         var names = EventNames(r.GetValue(Event));
         if (names == null) return null;
         var unknown = GameEventFilter.UnknownNames(names);
-        if (names.Count == 0) errors.Add($"{Event.Name} needs at least one event name");
+        if (names.Count == 0 || names.All(n => n.Length == 0)) errors.Add($"{Event.Name} needs at least one event name");
+        else if (names.Any(n => n.Length == 0)) errors.Add($"{Event.Name} has an empty name in '{r.GetValue(Event)}'");
         else if (unknown.Count > 0)
             errors.Add($"{Event.Name}: unknown event {string.Join(", ", unknown)}; valid names: {string.Join(", ", GameEventsController.EventNames)}");
         return names;
     }
 
-    // "A, B" and "A,B" alike; none when the option is not given.
+    // "A, B" and "A,B" alike, an empty entry kept to be refused ("A,"); none when the option is not given; an empty
+    // text names nothing.
     private static IReadOnlyList<string>? EventNames(string? value)
-        => value?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        => value == null ? null : value.Trim().Length == 0 ? [] : value.Split(',', StringSplitOptions.TrimEntries);
 }

@@ -1,3 +1,5 @@
+using HazardArena.Game.Core.Services.PlatformInfo;
+
 namespace HazardArena.Desktop;
 
 public enum DeviceKind { Desktop, Mobile, Tablet }
@@ -15,7 +17,8 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public DeviceKind Device { get; init; } = DeviceKind.Mobile;
-    public string? Language { get; init; }
+    /// <summary>None keeps the platform's own.</summary>
+    public Language? Language { get; init; }
     public bool Demo { get; init; }
 
     /// <summary>Development: the run presses through what waits for a player.</summary>

@@ -69,7 +69,7 @@ public static class Program
                     Storage = storage,
                     Seed = options.Seed,
                     DeviceType = (DeviceType)options.Device,
-                    Language = ParseLanguage(options.Language),
+                    Language = options.Language,
                     Events = options.Events,
                 });
                 if (options.Autoplay) AutoplayDriver.Install();
@@ -80,7 +80,9 @@ public static class Program
             Log.Info($"Run ended after {runtime.Time.FrameCount} frames");
             if (code == 0 && storage != null && storage.WriteFailed)
             {
-                Log.Error($"Progress of this run was not saved (exit code {SavingFailed})");
+                Log.Error(storage.ReadFailed
+                    ? $"Progress of this run was not saved: the stored file could not be read and was left as it is (exit code {SavingFailed})"
+                    : $"Progress of this run was not saved (exit code {SavingFailed})");
                 return SavingFailed;
             }
             return code;
@@ -94,16 +96,5 @@ public static class Program
         {
             window?.Dispose();
         }
-    }
-
-    /// <summary>A language by name ("Russian") or by code ("ru"); none keeps the platform's own.</summary>
-    private static Language? ParseLanguage(string? value)
-    {
-        if (string.IsNullOrWhiteSpace(value)) return null;
-        if (Enum.TryParse<Language>(value, ignoreCase: true, out var byName) && Enum.IsDefined(byName)) return byName;
-        var byCode = LanguageManager.ConvertToEnum(value);
-        if (byCode == Language.English && !value.Equals("en", StringComparison.OrdinalIgnoreCase))
-            Log.Warning($"Unknown language '{value}', using English");
-        return byCode;
     }
 }

@@ -34,8 +34,8 @@ public sealed class DebugConsoleCommand : Component
         // Switching saving off alone would leave the old document to load on the next start.
         var storage = Resolver.Resolve<IPreferenceStorage>();
         storage.DeleteKey(PreferencesJsonSaveLoadService.SaveKey);
-        storage.Save();
-        Log.Info("Save data deleted; restart the game to start afresh");
+        if (storage.Save()) Log.Info("Save data deleted; restart the game to start afresh");
+        else Log.Error("Save data could not be deleted: the preference store refused the write");
     }
 
     public void Save() => Resolver.Resolve<ISaveLoadService>().SaveData(null);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HazardArena.Desktop;
+using HazardArena.Game.Core.Services.PlatformInfo;
 using DesktopCommandLine = HazardArena.Desktop.CommandLine;
 
 namespace HazardArena.Game.Tests.Desktop;
@@ -30,11 +31,20 @@ public class CommandLineTests
     [InlineData("--seed|x", "--seed")]
     [InlineData("--device|1", "--device")]
     [InlineData("--device|phone", "--device")]
+    [InlineData("--device|desktop,tablet", "--device")]
+    [InlineData("--device|desktop ", "--device")]
+    [InlineData("--language|", "--language")]
+    [InlineData("--language| ", "--language")]
+    [InlineData("--language|English,Russian", "--language")]
+    [InlineData("--language|1", "--language")]
+    [InlineData("--language|xx", "--language")]
     [InlineData("--data-dir|", "--data-dir")]
     [InlineData("--data-dir| ", "--data-dir")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--event|GameEventNope", "--event")]
     [InlineData("--event|,", "--event")]
+    [InlineData("--event|GameEventLaser,", "--event")]
+    [InlineData("--event|GameEventLaser,,GameEventFan", "--event")]
     public void A_bad_value_is_one_error_line_and_exit_code_1_and_nothing_runs(string args, string option)
     {
         var (code, options, errors) = Parse(Split(args));
@@ -49,15 +59,50 @@ public class CommandLineTests
     public void Good_values_are_taken_and_defaults_fill_the_rest()
     {
         var (code, options, errors) = Parse("--headless", "--frames", "300", "--fixed-dt", "0.0166667", "--seed", "-4",
-            "--width", "640", "--device", "Desktop", "--data-dir", "saves");
+            "--width", "640", "--device", "Desktop", "--data-dir", "saves", "--language", "RU");
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
         Assert.Equal(new LaunchOptions
         {
             Headless = true, Frames = 300, FixedDeltaTime = 0.0166667f, Seed = -4, Width = 640, Height = 720,
-            Device = DeviceKind.Desktop, DataDirectory = Path.GetFullPath("saves"),
+            Device = DeviceKind.Desktop, DataDirectory = Path.GetFullPath("saves"), Language = Language.Russian,
         }, options);
+    }
+
+    [Theory]
+    [InlineData("English", Language.English)]
+    [InlineData("en", Language.English)]
+    [InlineData("indonesian", Language.Indonesian)]
+    [InlineData("id", Language.Indonesian)]
+    public void A_language_is_taken_by_name_or_code(string given, Language language)
+        => Assert.Equal(language, Parse("--language", given).Options!.Language);
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("folder")]
+    public void A_stored_file_that_cannot_be_read_is_left_alone_and_the_run_exits_with_3(string what)
+    {
+        string folder = Directory.CreateTempSubdirectory("hazardarena-unreadable").FullName;
+        string prefs = Path.Combine(folder, "prefs.json");
+        try
+        {
+            if (what == "folder") Directory.CreateDirectory(prefs);
+            else MakeFifo(prefs);
+
+            var (code, output) = RunGame($"--headless --frames 20 --fixed-dt 0.02 --data-dir \"{folder}\"");
+
+            Assert.True(code == 3, $"exit code {code}:\n{output}");
+            Assert.Contains($"Your saved progress could not be read from {prefs}", output);
+            Assert.Contains("Create new save data", output);
+            Assert.Contains("the stored file could not be read and was left as it is (exit code 3)", output);
+            Assert.Equal(what == "folder", Directory.Exists(prefs));
+            Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
@@ -99,6 +144,13 @@ public class CommandLineTests
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     // Arguments are written with '|' between them, so an empty or blank one can be shown.

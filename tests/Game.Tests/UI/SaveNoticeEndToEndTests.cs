@@ -8,6 +8,7 @@ using HazardArena.Game.Core.Services.WindowManager;
 using HazardArena.Game.Data;
 using HazardArena.Game.MainMenu;
 using HazardArena.Game.Tests.Core.StartUp;
+using HazardArena.Game.Tests.Desktop;
 using HazardArena.Game.Tests.EventBus;
 using HazardArena.Game.UI.Common;
 using HazardArena.Game.UI.Windows;
@@ -72,6 +73,42 @@ public sealed class SaveNoticeEndToEndTests
         {
             if (File.Exists(folder)) File.Delete(folder);
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Saved progress could not be read / Left untouched, nothing is saved: {0}")]
+    [InlineData(Language.Russian, "Не удалось прочитать прогресс / Не тронут, игра не сохраняется: {0}")]
+    public void A_stored_file_that_cannot_be_read_is_named_on_the_menu_and_nothing_is_saved_over_it(Language language, string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("save-notice").FullName;
+        string prefs = Path.Combine(folder, FilePreferenceStorage.FileName);
+        try
+        {
+            CommandLineTests.MakeFifo(prefs);
+            using var run = new GameRun(language: language, storage: FilePreferenceStorage.Open(folder));
+            // Without the stored progress this is a first opening: the tutorial match comes first, then the menu.
+            Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
+            var windows = run.Container.Resolve<IWindowManager>();
+            Assert.True(run.StepUntil(() => windows.GetTopWindow<BaseWindow>() is TutorialWindow, 10 * Second));
+            var go = windows.GetTopWindow<TutorialWindow>()!.Transform.FindDeep("GoButton")!;
+            Assert.True(run.StepUntil(() => go.LocalScale.X >= 0.999f, 10 * Second));
+            Assert.True(UiDriver.Click(go.GameObject));
+            run.Runtime.Step(2, GameRun.FrameTime);
+            ((ISceneState)run.StateMachine.ActiveState!).TearDown();
+            run.StateMachine.Enter<MainMenuState, SceneName>(SceneName.MainMenu);
+            var (_, notice) = Menu(run);
+
+            Assert.True(notice.IsShown);
+            Assert.Equal(string.Format(text, SaveNotice.ShortFolder(folder)), Shown(notice));
+            // Leaving the match saved, and the storage kept off the pipe.
+            Assert.True(run.IndexOf("Not writing preferences") > run.IndexOf("Create new save data"));
+            Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));
+            Assert.False(File.Exists(prefs + ".broken"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 

@@ -145,7 +145,7 @@ public static class CommonControls
         var folder = UiStyle.Text(strip.Transform, "Folder", "", 28, new Vector2(width, 38), new Vector2(x, -22),
             UiStyle.Palette.Accent, bold: false, alignment: TextAlignment.MiddleLeft);
         headline.ShrinkToFit = folder.ShrinkToFit = true;
-        Localize(headline, HazardArena.Game.UI.Common.SaveNotice.TextKey);
+        notice.HeadlineText = Localize(headline, HazardArena.Game.UI.Common.SaveNotice.TextKey).GameObject.GetComponent<LocalizedText>();
         notice.FolderText = folder.GameObject.AddComponent<LocalizedText>();
         notice.FolderText.Key = HazardArena.Game.UI.Common.SaveNotice.FolderKey;
         notice.FolderText.Target = folder;

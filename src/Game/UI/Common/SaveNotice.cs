@@ -5,16 +5,21 @@ namespace HazardArena.Game.UI.Common;
 
 /// <summary>
 /// A small strip telling the player that progress is not being kept, and the data folder it cannot write. Hidden while the
-/// storage writes; it appears as soon as the folder refused the start-up check or a save failed mid-run.
+/// storage writes; it appears as soon as the folder refused the start-up check or a save failed mid-run. When the
+/// stored progress could not be read at all, it says that instead: the old progress is not lost, only left alone.
 /// </summary>
 public sealed class SaveNotice : Component
 {
     public const string TextKey = "SaveNotice_NotSaved";
     public const string FolderKey = "SaveNotice_Folder";
+    public const string NotReadKey = "SaveNotice_NotRead";
+    public const string NotReadFolderKey = "SaveNotice_NotReadFolder";
     /// <summary>Longer folder names lose their middle, so the line stays readable on small windows.</summary>
     public const int MaxFolderLength = 40;
 
     public GameObject? Strip;
+    /// <summary>The bold first line.</summary>
+    public LocalizedText? HeadlineText;
     /// <summary>The line naming the folder ("{0}").</summary>
     public LocalizedText? FolderText;
 
@@ -36,7 +41,16 @@ public sealed class SaveNotice : Component
         if (Strip == null) return;
         bool show = _storage?.WriteFailed == true;
         if (Strip.ActiveSelf == show) return;
-        if (show && FolderText != null) FolderText.Args = new object?[] { ShortFolder(_storage!.Location) };
+        if (show)
+        {
+            bool notRead = _storage!.ReadFailed;
+            if (HeadlineText != null) HeadlineText.Key = notRead ? NotReadKey : TextKey;
+            if (FolderText != null)
+            {
+                FolderText.Key = notRead ? NotReadFolderKey : FolderKey;
+                FolderText.Args = new object?[] { ShortFolder(_storage.Location) };
+            }
+        }
         Strip.SetActive(show);
     }
 

@@ -208,11 +208,24 @@ public class StartUpTests
 
         Assert.True(console.Execute("reset_game"));
         Assert.Null(run.Storage.GetString(PreferencesJsonSaveLoadService.SaveKey));
+        Assert.True(run.IndexOf("Save data deleted") >= 0);
         var resetScope = menu.Scope!;
         Assert.True(console.Execute("restart"));
         // Saving is off now: nothing is written, yet the scope still goes.
         Assert.Null(run.Storage.GetString(PreferencesJsonSaveLoadService.SaveKey));
         Assert.Throws<ObjectDisposedException>(() => resetScope.Resolve<CurrencyController>());
         Assert.IsType<MainMenuState>(run.StateMachine.ActiveState);
+    }
+
+    [Fact]
+    public void ConsoleReset_DoesNotClaimADeletionTheStoreRefused()
+    {
+        using var run = new GameRun(StoredDocument(d => d.IsFirstOpen = false), failWrites: true);
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
+
+        Assert.True(EngineConsole.For(run.Runtime).Execute("reset_game"));
+
+        Assert.True(run.IndexOf("Save data could not be deleted") >= 0);
+        Assert.Equal(-1, run.IndexOf("Save data deleted"));
     }
 }
