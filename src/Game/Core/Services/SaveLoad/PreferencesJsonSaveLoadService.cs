@@ -57,6 +57,8 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
                 _storage.SetString(SaveKey, json);
                 // Remember the text only once it is on disk, so a failed write is retried by the next save.
                 if (_storage.Save()) _prevJson = json;
+                else if (_storage.ReadFailed)
+                    Log.Error("Save data failed: the stored file could not be read, so it is left as it is and nothing is saved");
                 else Log.Error("Save data failed: the preference store refused the write; the next save retries");
             }
         }
