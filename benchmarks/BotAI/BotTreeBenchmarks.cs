@@ -1,6 +1,7 @@
 using System.Numerics;
 using Autofac;
 using BenchmarkDotNet.Attributes;
+using HazardArena.Benchmarks.Match;
 using HazardArena.Content.Characters;
 using HazardArena.Content.Hazards;
 using HazardArena.Content.Match;
@@ -27,22 +28,29 @@ namespace HazardArena.Benchmarks.BotAI;
 /// The bots' behaviour tree with the desktop bot count (34) on a headless arena. <c>TreePerBot</c> is one bot's
 /// share of a frame's tree evaluation (goal: at most 20 µs, 0 B); <c>FramePerBot</c> is a whole frame
 /// (physics, characters and the tree) divided by the bot count.
+/// Bots walk, flee and pick new targets as frames pass, and the tree's own timers run on every evaluation, so
+/// the arena is built afresh for every iteration (same seed, same steps) and each iteration times the same
+/// <see cref="InvocationsPerIteration"/> calls from the same state. The setup fails the run if an iteration's
+/// arena is not exactly the first one's.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(InvocationsPerIteration)]
 public class BotTreeBenchmarks
 {
     public const int BotCount = 34;
+    public const int InvocationsPerIteration = 60;
     private const float Frame = 1f / 60f;
 
     private EngineRuntime _runtime = null!;
     private IContainer _container = null!;
     private BotBT _tree = null!;
+    private string? _firstState;
 
     /// <summary>Walking on the circle (a break), the laser's stand-and-jump, and fleeing from nextbots.</summary>
     [Params("Break", "Laser", "Nextbots")]
     public string Phase { get; set; } = "Break";
 
-    [GlobalSetup]
+    [IterationSetup]
     public void Setup()
     {
         GameRandom.Seed(3);
@@ -115,9 +123,14 @@ public class BotTreeBenchmarks
             for (int i = 0; i < nextbots.Count; i++) nextbots[i].Transform.Position = new Vector3(i * 2f - 2f, 0.5f, 0f);
         }
         _runtime.Step(120, Frame); // settle into the steady state
+
+        string state = MatchState.Describe(_runtime, bots, events);
+        _firstState ??= state;
+        if (state != _firstState)
+            throw new InvalidOperationException($"This iteration's arena reached {state}, the first one {_firstState}");
     }
 
-    [GlobalCleanup]
+    [IterationCleanup]
     public void Cleanup()
     {
         _container.Dispose();

@@ -7,6 +7,10 @@ namespace HazardArena.Benchmarks.FrameLoop;
 /// <summary>
 /// Cost and allocation of one frame of the engine loop itself: an empty runtime, and one with 200 objects
 /// whose components each have an Update. Both should allocate 0 B per frame.
+/// The state carried from one frame to the next is only the clock and each spinner's angle. The angle wraps at
+/// a full turn: left to grow over the millions of frames a run takes, it would reach the sizes where sine and
+/// cosine need the slow range reduction, and late iterations would time that instead. The clock's growth changes
+/// no work, so the frames measured are the same from the first iteration to the last.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmarks
@@ -20,6 +24,7 @@ public class FrameLoopBenchmarks
         protected override void Update()
         {
             _angle += 90f * Time.DeltaTime;
+            if (_angle >= 360f) _angle -= 360f;
             Transform.LocalRotation = MathUtil.FromEuler(0, _angle, 0);
         }
     }

@@ -11,6 +11,7 @@ using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Scopes;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.Core.Services.SaveLoad;
+using HazardArena.Game.Character;
 using HazardArena.Game.Data;
 using HazardArena.Game.GameLoop;
 using HazardArena.Game.MainGame;
@@ -20,12 +21,17 @@ namespace HazardArena.Benchmarks.Match;
 
 /// <summary>
 /// Whole 34-bot matches, headless at 60 Hz, from the first frame of play to the last (the reward taken), with
-/// the buttons pressed through the real UI by the autoplay driver. Every frame is timed on its own, so the
-/// figures are the mean, the 99th percentile and the worst frame, and the bytes allocated per frame. Frames
-/// under a loading cover (scene loads, the advertisement stand-in) are counted apart. Back in the menu after each
-/// match it samples the managed heap after a full collection, the physics bodies and the scene objects: run many
-/// matches (e.g. 15) and those must stay flat.
-/// Run: dotnet run -c Release --project benchmarks -- whole-match [matches] [seed]
+/// the buttons pressed through the real UI by the autoplay driver. It times the game's logic only: nothing is
+/// drawn (a null renderer), so the figures say nothing about drawing. Every frame is timed on its own, so the
+/// figures are the mean, the 99th percentile and the worst frame, and the bytes allocated per frame. A frame
+/// counts as covered only when a cover (the loading screen, the advertisement stand-in) was already up when it
+/// began: the frame that raises a cover still shows its stall on the last picture of play. Back in the menu after
+/// each match it samples the managed heap after a full collection, the physics bodies and the scene objects: run
+/// many matches (e.g. 15) and those must stay flat.
+/// With --keep-player the player's character is taken out of the physics world once play starts (no collider,
+/// no body), so no hazard, fall or circle exit can put it out, and every match runs until the bots are gone.
+/// Without it a match ends when the standing player is out, usually in the first turns.
+/// Run: dotnet run -c Release --project benchmarks -- whole-match [matches] [seed] [--keep-player]
 /// </summary>
 public static class WholeMatchBenchmark
 {
@@ -33,10 +39,18 @@ public static class WholeMatchBenchmark
     private const int MaxFramesPerMatch = 60 * 60 * 10;
     private const double SlowFrameMs = 8;
 
-    public static void Run(string[] args)
+    public static int Run(string[] args)
     {
-        int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
-        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        bool keepPlayer = args.Contains("--keep-player");
+        var numbers = args.Where(a => a != "--keep-player").ToArray();
+        int matches = 5, seed = 1;
+        if (numbers.Length > 2
+            || (numbers.Length > 0 && (!int.TryParse(numbers[0], CultureInfo.InvariantCulture, out matches) || matches < 1))
+            || (numbers.Length > 1 && !int.TryParse(numbers[1], CultureInfo.InvariantCulture, out seed)))
+        {
+            Console.WriteLine("usage: whole-match [matches >= 1] [seed] [--keep-player]");
+            return 1;
+        }
 
         using var runtime = BenchmarkGame.Headless(FrameTime);
         var root = BenchmarkGame.Start(runtime, seed, DeviceType.Desktop);
@@ -44,36 +58,60 @@ public static class WholeMatchBenchmark
         var states = root.Resolve<AppStateMachine>();
         var covers = new Covers(root.Resolve<LoadingScreen>());
 
+        Console.WriteLine("Times the game's logic headless at 60 Hz: physics, bots, hazards, UI logic; nothing is drawn.");
+        Console.WriteLine(keepPlayer
+            ? "The player's character is out of every hazard's reach: each match runs until the bots are gone."
+            : "The player's character stands where it spawned: a match ends when it is out.");
         Console.WriteLine("The cold first match warms the code up and is not counted in the total.");
         var all = new Frames();
         for (int m = 0; m <= matches; m++)
         {
-            var match = PlayOne(runtime, states, covers);
+            var match = PlayOne(runtime, states, covers, keepPlayer);
             Console.WriteLine($"{(m == 0 ? "cold match" : $"match {m}")}: {match.Summary()}");
-            Console.WriteLine($"  back in the menu: {MenuSample(runtime)}");
+            Console.WriteLine($"  {match.Outcome}");
             foreach (var slow in match.Slow) Console.WriteLine($"  slow frame: {slow}");
+            if (match.Unfinished)
+            {
+                Console.WriteLine($"whole-match: the match did not end within {MaxFramesPerMatch / 60 / 60} minutes of frames; stopped");
+                return 2;
+            }
+            Console.WriteLine($"  back in the menu: {MenuSample(runtime)}");
             if (m == 0) continue;
             all.Add(match);
         }
         Console.WriteLine($"all {matches}: {all.Summary()}");
+        Console.WriteLine("match lengths: " + string.Join(", ", all.Lengths.Select(s => s.ToString("0", CultureInfo.InvariantCulture) + " s"))
+            + "; hazard turns reached: " + string.Join(", ", all.Turns));
         Console.WriteLine("bytes allocated during play by stage: " + string.Join(", ",
             all.BytesByStage.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / 1024.0:0.0} KiB")));
+        return 0;
     }
 
-    private static Frames PlayOne(EngineRuntime runtime, AppStateMachine states, Covers covers)
+    private static Frames PlayOne(EngineRuntime runtime, AppStateMachine states, Covers covers, bool keepPlayer)
     {
         var frames = new Frames();
-        // The autoplay driver presses PLAY; frames until play starts are the entry under the loading cover.
+        // The autoplay driver presses PLAY; frames until play starts are the entry, mostly under the loading cover.
         int guard = 0;
-        while (Playing(states) == null && guard++ < MaxFramesPerMatch) frames.Entry(Measure(runtime, covers));
+        while (Playing(states) == null && guard++ < MaxFramesPerMatch) frames.Entry(Measure(runtime, covers), "entry");
         var manager = Playing(states);
         if (manager == null) throw new InvalidOperationException("The match never started");
         var scope = ((MainGameState)states.ActiveState!).Scope!;
         var loop = scope.Resolve<GameLoopStateMachine>();
         var events = scope.Resolve<GameEventsController>();
+        var player = scope.Resolve<PlayerController>();
+        if (keepPlayer) OutOfReach(player);
+        var hazards = new List<string>();
+        GameLoopEvent? lastTurn = null;
+        bool won = false;
         int frame = 0;
-        while (states.ActiveState is MainGameState && manager.IsGameplayStarted && guard++ < MaxFramesPerMatch)
+        while (states.ActiveState is MainGameState && manager.IsGameplayStarted)
         {
+            if (guard++ >= MaxFramesPerMatch)
+            {
+                frames.Unfinished = true;
+                frames.Outcome = $"still playing after {frame} frames, {hazards.Count} hazard turns";
+                return frames;
+            }
             int gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
             var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             var (ticks, bytes, covered) = Measure(runtime, covers);
@@ -81,6 +119,12 @@ public static class WholeMatchBenchmark
             int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
             frames.Play(ticks, bytes, covered);
             frame++;
+            if (loop.CurrentState is GameEvent && events.CurrentGameEvent is { } turn && !ReferenceEquals(turn, lastTurn))
+            {
+                lastTurn = turn;
+                hazards.Add(turn.GetType().Name.Replace("GameEvent", ""));
+            }
+            won |= loop.CurrentState is End;
             if (bytes > 0)
             {
                 var stage = loop.CurrentState is GameEvent ? events.CurrentGameEvent?.GetType().Name ?? "GameEvent"
@@ -92,10 +136,22 @@ public static class WholeMatchBenchmark
                 frames.Slow.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{ms:0.0} ms at play frame {frame} ({loop.CurrentState?.GetType().Name} {events.CurrentGameEvent?.GetType().Name}){(gcs > 0 ? ", with a collection" : "")}, {jitMs:0.0} ms compiling code, {bytes} B allocated"));
         }
+        frames.Length = frame * FrameTime;
+        frames.TurnCount = hazards.Count;
+        frames.Outcome = string.Create(CultureInfo.InvariantCulture,
+            $"{(won ? "the player won" : "the player was out")} after {frame * FrameTime:0} s of play and {hazards.Count} hazard turns: {string.Join(" ", hazards)}");
         // The way back to the menu: scene load under the cover, until PLAY can be pressed again.
         while (states.ActiveState is not MainMenuState { Scope: not null } && guard++ < MaxFramesPerMatch)
-            frames.Entry(Measure(runtime, covers));
+            frames.Entry(Measure(runtime, covers), "way back to the menu");
         return frames;
+    }
+
+    // Benchmark only: with no collider and no body nothing in the match can touch the character, and it stays
+    // where it spawned. The match scope is rebuilt for the next match, so nothing of this carries over.
+    private static void OutOfReach(PlayerController player)
+    {
+        foreach (var collider in player.GameObject.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
+        foreach (var body in player.GameObject.GetComponentsInChildren<Rigidbody>(true)) body.Enabled = false;
     }
 
     // What a match could leave behind, measured in the menu after a full collection.
@@ -124,7 +180,8 @@ public static class WholeMatchBenchmark
         => states.ActiveState is MainGameState { Scope: { } scope } && scope.Resolve<MainGameManager>() is { IsGameplayStarted: true } m
             ? m : null;
 
-    // A frame counts as covered when a cover is up at its start or is drawn at its end.
+    // A frame counts as covered only when a cover was up as it began: a player waits on the picture drawn before
+    // it, so a frame that raises a cover stalls on the game itself and counts as play.
     private static (long Ticks, long Bytes, bool Covered) Measure(EngineRuntime runtime, Covers covers)
     {
         bool covered = covers.Any;
@@ -133,7 +190,7 @@ public static class WholeMatchBenchmark
         runtime.Tick(FrameTime);
         long ticks = Stopwatch.GetTimestamp() - start;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (ticks, bytes, covered || covers.Any);
+        return (ticks, bytes, covered);
     }
 
     /// <summary>The loading screen and the advertisement cover, found once.</summary>
@@ -166,6 +223,13 @@ public static class WholeMatchBenchmark
 
         public List<string> Slow { get; } = new();
 
+        public string Outcome { get; set; } = "";
+        public bool Unfinished { get; set; }
+        public double Length { get; set; }
+        public int TurnCount { get; set; }
+        public List<double> Lengths { get; } = new();
+        public List<int> Turns { get; } = new();
+
         /// <summary>Bytes allocated during play by loop state (by hazard during a hazard turn).</summary>
         public Dictionary<string, long> BytesByStage { get; } = new();
 
@@ -182,11 +246,17 @@ public static class WholeMatchBenchmark
             _gen0 = GC.CollectionCount(0) - _gen0Start;
         }
 
-        public void Entry((long Ticks, long Bytes, bool Covered) frame)
+        public void Entry((long Ticks, long Bytes, bool Covered) frame, string where)
         {
             double ms = frame.Ticks * 1000.0 / Stopwatch.Frequency;
-            if (frame.Covered) _worstEntry = Math.Max(_worstEntry, ms);
-            else _worstUncovered = Math.Max(_worstUncovered, ms);
+            if (frame.Covered)
+            {
+                _worstEntry = Math.Max(_worstEntry, ms);
+                return;
+            }
+            _worstUncovered = Math.Max(_worstUncovered, ms);
+            if (ms > SlowFrameMs)
+                Slow.Add(string.Create(CultureInfo.InvariantCulture, $"{ms:0.0} ms on the {where}, no cover up yet, {frame.Bytes} B allocated"));
         }
 
         public void Add(Frames other)
@@ -200,6 +270,8 @@ public static class WholeMatchBenchmark
             _worstCovered = Math.Max(_worstCovered, other._worstCovered);
             _worstEntry = Math.Max(_worstEntry, other._worstEntry);
             _gen0 += other._gen0;
+            Lengths.Add(other.Length);
+            Turns.Add(other.TurnCount);
             foreach (var (stage, bytes) in other.BytesByStage) BytesByStage[stage] = BytesByStage.GetValueOrDefault(stage) + bytes;
         }
 
@@ -217,7 +289,7 @@ public static class WholeMatchBenchmark
             double mean = _sumMs / _count;
             return string.Create(CultureInfo.InvariantCulture,
                 $"{_count} play frames ({_count * FrameTime:0} s): mean {mean:0.000} ms, p99 {P99():0.00} ms, worst {_worstMs:0.00} ms, " +
-                $"{(double)_playBytes / _count:0} B/frame, gen0 {_gen0}, {FrameTime * 1000 / mean:0}x real time; " +
+                $"{(double)_playBytes / _count:0} B/frame, gen0 {_gen0}, logic alone {FrameTime * 1000 / mean:0}x faster than a 60 Hz frame (nothing drawn); " +
                 $"worst outside a cover {_worstUncovered:0.00} ms, under a cover {Math.Max(_worstCovered, _worstEntry):0.00} ms");
         }
     }
