@@ -68,6 +68,7 @@ public static class BombsContent
         emitter.EndColor = new Color(0.35f, 0.3f, 0.3f, 0f);
         emitter.StartSize = 0.6f;
         emitter.EndSize = 0.15f;
+        emitter.Shape = ParticleShape.Puff;
 
         var bomb = go.AddComponent<Bomb>();
         bomb.BombModel = model;

@@ -17,12 +17,13 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
         IReadOnlyList<string>? events = null, bool failWrites = false,
-        IPreferenceStorage? storage = null)
+        IPreferenceStorage? storage = null, Action<EngineRuntime>? modules = null)
     {
         Storage.FailWrites = failWrites;
         Log = HazardArena.Engine.Log.Capture();
         Runtime = new EngineRuntime();
         Runtime.Time.FixedFrameTime = FrameTime;
+        modules?.Invoke(Runtime);
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
         GameContent.Start(Runtime, new BootstrapSettings
         {
