@@ -28,6 +28,7 @@ internal sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process _process;
     private readonly string? _savedDisplay, _savedAuthority;
+    private readonly (int, int) _savedScreen = (Screen.Width, Screen.Height);
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
@@ -75,6 +76,8 @@ internal sealed partial class VirtualDisplay : IDisposable
         _process.Dispose();
         Set("DISPLAY", _savedDisplay);
         Set("XAUTHORITY", _savedAuthority);
+        // The screen size is process-wide: the tests after this one get the size they had.
+        (Screen.Width, Screen.Height) = _savedScreen;
     }
 
     private static string? FindOnPath(string name)
