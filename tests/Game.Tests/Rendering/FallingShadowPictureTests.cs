@@ -52,7 +52,7 @@ public class FallingShadowPictureTests
                 float size = shadow.Transform.LocalScale.X;
                 if (size <= 0f) continue; // placed this frame: it takes its size on the next
                 if (size < 0.6f && high.Count < Wanted && seenHigh.Add(shadow)) pending.Add((shadow, true));
-                else if (size > 0.9f && low.Count < Wanted && seenLow.Add(shadow)) pending.Add((shadow, false));
+                else if (size > 0.95f && low.Count < Wanted && seenLow.Add(shadow)) pending.Add((shadow, false));
             }
             if (pending.Count == 0) continue;
 
