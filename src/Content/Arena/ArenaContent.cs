@@ -38,7 +38,8 @@ public static class ArenaContent
     private static readonly Material FloorSideMaterial = new(Color.FromHex("#E05A6A"), "ArenaFloorSide");
     private static readonly Material CircleMaterial = new(Color.FromHex("#8CF0C8"), "ArenaCircle");
     private static readonly Material CircleEdgeMaterial = new(Color.White, "ArenaCircleEdge") { Emission = new Color(0.35f, 0.35f, 0.35f) };
-    private static readonly Material ShadowMaterial = new(new Color(0.05f, 0.05f, 0.1f, 0.45f), "Shadow") { Unlit = true };
+    // Darker than a character's blob: this one has to be read from across the arena.
+    private const float FallShadowOpacity = 0.6f;
     private static readonly Material[] BallMaterials =
     {
         new(Color.FromHex("#4C8DFF"), "BallBlue"),
@@ -154,12 +155,18 @@ public static class ArenaContent
         return go;
     }
 
-    /// <summary>A soft dark disc of radius 1 at scale 1; the shadow controller scales it.</summary>
+    /// <summary>
+    /// A soft dark disc of radius 1 at scale 1; the shadow controller scales it. It is a blob shadow rather than
+    /// a mesh: a disc lying on the ground sinks under the arena circle's decal and flickers against the floor,
+    /// while the renderer draws blobs over the floor and its decals.
+    /// </summary>
     public static GameObject BuildShadow()
     {
         var go = new GameObject("Shadow");
-        var disc = Primitives.CreateObject(PrimitiveType.Disc, ShadowMaterial, "Disc", go.Transform);
-        disc.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        var blob = go.AddComponent<BlobShadow>();
+        blob.Radius = 1f;
+        blob.Opacity = FallShadowOpacity;
+        blob.GroundMask = 1 << GroundLayer;
         go.AddComponent<ShadowController>();
         return go;
     }

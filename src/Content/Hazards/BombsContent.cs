@@ -67,7 +67,9 @@ public static class BombsContent
         emitter.StartColor = Color.FromHex("#FFB03B");
         emitter.EndColor = new Color(0.35f, 0.3f, 0.3f, 0f);
         emitter.StartSize = 0.6f;
-        emitter.EndSize = 0.15f;
+        // Smoke billows out as it fades.
+        emitter.EndSize = 1.2f;
+        emitter.Shape = ParticleShape.Puff;
 
         var bomb = go.AddComponent<Bomb>();
         bomb.BombModel = model;

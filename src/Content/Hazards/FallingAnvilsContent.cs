@@ -67,6 +67,7 @@ public static class FallingAnvilsContent
         emitter.EndColor = new Color(0.9f, 0.85f, 0.75f, 0f);
         emitter.StartSize = 0.45f;
         emitter.EndSize = 0.8f;
+        emitter.Shape = ParticleShape.Puff;
 
         var anvil = go.AddComponent<FallingAnvil>();
         anvil.DustParticles = emitter;

@@ -53,6 +53,7 @@ public static class MeteorsContent
         trail.StartSize = 0.5f;
         trail.EndSize = 0.1f;
         trail.MaxParticles = 24;
+        trail.Shape = ParticleShape.Puff;
 
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 5f;
@@ -84,6 +85,7 @@ public static class MeteorsContent
         burst.StartSize = 0.45f;
         burst.EndSize = 0.05f;
         burst.MaxParticles = 28;
+        burst.Shape = ParticleShape.Puff;
         go.AddComponent<SelfDestroy>().Lifetime = 0.8f;
         return go;
     }

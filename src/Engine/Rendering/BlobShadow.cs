@@ -48,7 +48,7 @@ public sealed class BlobShadow : Component
         centre = GroundPoint;
         normal = GroundNormal;
         (radius, alpha) = Falloff(Height, Radius * Transform.LossyScale.X, Opacity, MaxHeight);
-        return HasGround && alpha > 0.004f;
+        return HasGround && alpha > 0.004f && radius > 0f;
     }
 
     /// <summary>Finds the ground below; runs after the frame's movement, before drawing.</summary>

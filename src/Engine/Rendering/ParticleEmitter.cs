@@ -5,7 +5,8 @@ namespace HazardArena.Engine.Rendering;
 /// <summary>
 /// A small particle system: bursts and a steady rate, each particle with a lifetime, a velocity (a base
 /// velocity plus a random spread), gravity, and a colour and size that blend from start to end. Particles
-/// are camera-facing squares in world space. The buffer is sized once, so emitting allocates nothing.
+/// are camera-facing quads in world space, hard squares or soft round puffs (<see cref="Shape"/>). The buffer
+/// is sized once, so emitting allocates nothing.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -53,6 +54,9 @@ public sealed class ParticleEmitter : Component
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     public float StartSize { get; set; } = 0.2f;
     public float EndSize { get; set; } = 0.05f;
+
+    /// <summary>Squares for paper and sparks; puffs (soft-edged discs) for smoke, dust and fire.</summary>
+    public ParticleShape Shape { get; set; } = ParticleShape.Square;
 
     /// <summary>Emit in world space (particles stay behind when the emitter moves) or follow the emitter.</summary>
     public bool WorldSpace { get; set; } = true;
@@ -154,3 +158,5 @@ public sealed class ParticleEmitter : Component
         if (_world != null) RenderWorld.RemoveIndexed(_world.Emitters, ref Slot, static e => e.Slot, static (e, s) => e.Slot = s);
     }
 }
+
+public enum ParticleShape { Square, Puff }

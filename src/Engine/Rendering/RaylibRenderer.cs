@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IRenderer
     private int _locInstLightDir, _locInstLightColor, _locInstAmbient;
     private readonly InstanceBatch _batch = new();
     private Texture? _shadowTexture;
+    private Texture? _puffTexture;
     private Raylib_cs.Material _material;
     private bool _ready;
     private int _locLightDir, _locLightColor, _locAmbient, _locEmission, _locUnlit, _locBlink, _locBlinkColor;
@@ -314,6 +315,16 @@ public sealed class RaylibRenderer : IRenderer
         return new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
     }, "BlobShadow");
 
+    // A puff of smoke: full in the middle, fading smoothly to nothing well inside the quad's edge, so neither
+    // corners nor a rim show however the puffs overlap.
+    private static Texture MakePuffTexture() => Texture.Generate(64, 64, static (x, y) =>
+    {
+        float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+        float r2 = dx * dx + dy * dy;
+        float a = r2 >= 1f ? 0f : MathF.Exp(-3.2f * r2) * (1f - r2);
+        return new Color(1f, 1f, 1f, a);
+    }, "ParticlePuff");
+
     private void DrawBillboardsAndParticles(Camera cam)
     {
         var billboards = _world.Billboards;
@@ -337,11 +348,18 @@ public sealed class RaylibRenderer : IRenderer
         for (int e = 0; e < emitters.Count; e++)
         {
             var em = emitters[e];
-            if (!cam.DrawsLayer(em.GameObject.Layer)) continue;
+            if (!cam.DrawsLayer(em.GameObject.Layer) || em.AliveCount == 0) continue;
+            uint tex = Rlgl.GetTextureIdDefault();
+            if (em.Shape == ParticleShape.Puff)
+            {
+                _puffTexture ??= MakePuffTexture();
+                GpuResources.Ensure(_puffTexture);
+                tex = _puffTexture.Native.Id;
+            }
             for (int i = 0; i < em.AliveCount; i++)
             {
                 em.Describe(i, out var pos, out var color, out float size);
-                Quad(Rlgl.GetTextureIdDefault(), pos, right * (size * 0.5f), up * (size * 0.5f), color, false);
+                Quad(tex, pos, right * (size * 0.5f), up * (size * 0.5f), color, false);
             }
         }
         Rlgl.DrawRenderBatchActive();

@@ -19,7 +19,7 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
         IReadOnlyList<string>? events = null, bool failWrites = false,
-        IPreferenceStorage? storage = null, ScriptedRaylib? raylib = null)
+        IPreferenceStorage? storage = null, ScriptedRaylib? raylib = null, Action<EngineRuntime>? modules = null)
     {
         Storage.FailWrites = failWrites;
         Log = HazardArena.Engine.Log.Capture();
@@ -31,6 +31,7 @@ internal sealed class GameRun : IDisposable
             InputModule.Install(Runtime, raylib.Backend);
             UiInputSetup.UseEngineInput(Runtime);
         }
+        modules?.Invoke(Runtime);
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
         GameContent.Start(Runtime, new BootstrapSettings
         {

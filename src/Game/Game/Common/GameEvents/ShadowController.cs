@@ -1,6 +1,7 @@
 using System.Numerics;
 using HazardArena.Engine;
 using HazardArena.Engine.Physics;
+using HazardArena.Engine.Rendering;
 
 namespace HazardArena.Game.Common.GameEvents;
 
@@ -19,6 +20,8 @@ public sealed class ShadowController : Component
     {
         _followingObject = followingObject;
         _radius = radius;
+        // The blob looks for its own ground each frame: only where the falling object can land.
+        if (GetComponent<BlobShadow>() is { } blob) blob.GroundMask = groundMask;
         var own = Transform.Position;
         if (Physics.Raycast(new Vector3(own.X, spawnPositionY, own.Z), -Vector3.UnitY, out var hit, RayLength, groundMask))
         {
