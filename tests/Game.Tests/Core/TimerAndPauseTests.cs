@@ -49,7 +49,8 @@ public class TimerAndPauseTests : IDisposable
         _rt.Step(3);
         Assert.Equal(1, ends);
         Assert.Equal(0, changes);
-        Assert.Equal(-1f / 64f, timer.TimeLeft, 5);
+        // The frame's overshoot is not time left: a run-out countdown reads 0, never below.
+        Assert.Equal(0f, timer.TimeLeft);
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public sealed class Timer
     public event Action? OnTimerEnd;
     public event Action<float>? OnTimerChange;
 
-    public float TimeLeft => (float)_left;
+    /// <summary>What is left of the countdown; a countdown that ran out (or was started below zero) reads 0.</summary>
+    public float TimeLeft => _left > 0 ? (float)_left : 0f;
 
     public void StartTimer()
     {
