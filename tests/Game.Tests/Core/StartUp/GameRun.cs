@@ -17,12 +17,13 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
         IReadOnlyList<string>? events = null, bool failWrites = false,
-        IPreferenceStorage? storage = null)
+        IPreferenceStorage? storage = null, string? resourcesRoot = null)
     {
         Storage.FailWrites = failWrites;
         Log = HazardArena.Engine.Log.Capture();
         Runtime = new EngineRuntime();
         Runtime.Time.FixedFrameTime = FrameTime;
+        if (resourcesRoot != null) Runtime.Content.ResourcesRoot = resourcesRoot;
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
         GameContent.Start(Runtime, new BootstrapSettings
         {
