@@ -48,6 +48,8 @@ public class ConfigEntryFaultsTests
             c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[0].Reward.Count, 0, "$.PlaytimeGiftConfigs[0].Reward.Count 2000000000"),
         ["a thousand random skins"] = new("DailyRewardsConfig", d => d["DailyRewardConfigs"]![5]!["Reward"]!["Count"] = 1000,
             c => c.DailyRewardsConfig.DailyRewardConfigs[5].Reward.Count, 0, "$.DailyRewardConfigs[5].Reward.Count 1000 is outside 0 to 100"),
+        ["null gift"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![1] = null,
+            c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs.Count, 5, "$.PlaytimeGiftConfigs[1] is null"),
         ["negative gift time"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![0]!["Time"] = -5,
             c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[0].Time, 0f, "$.PlaytimeGiftConfigs[0].Time -5",
             c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[1].Time, 180f),

@@ -150,8 +150,8 @@ internal static class ConfigRanges
     private static void Rewards(IConfigProvider c)
     {
         const string rewardsPath = ConfigsPath.RewardsConfigPath;
-        var ranges = c.RewardsConfig.RewardPlaceRanges;
-        for (int i = 0; i < ranges.Length; i++)
+        var ranges = Entries<RewardPlaceRange>(c.RewardsConfig, nameof(RewardsConfig.RewardPlaceRanges), rewardsPath);
+        for (int i = 0; i < ranges.Count; i++)
             PlaceRewardOf(ranges[i], rewardsPath, $"$.RewardPlaceRanges[{i}]");
         PlaceRewardOf(c.LeaveCircleEventConfig, ConfigsPath.LeaveCircleEventConfigPath, "$");
         Amount(c.RewardsConfig.PickupCoinsConfig, rewardsPath, "$.PickupCoinsConfig", nameof(PickupCoinsConfig.PickupCoinReward));
@@ -165,18 +165,20 @@ internal static class ConfigRanges
         CoolDown(skins.FreePlayerSkinTimeConfig, skinsPath, "$.FreePlayerSkinTimeConfig");
         CoolDown(skins.FreePetSkinTimeConfig, skinsPath, "$.FreePetSkinTimeConfig");
         // A negative price would pay the buyer.
-        for (int i = 0; i < skins.PlayerSkins.Count; i++)
-            Amount(skins.PlayerSkins[i], skinsPath, $"$.PlayerSkins[{i}]", nameof(SkinConfig.Cost));
-        for (int i = 0; i < skins.PetSkins.Count; i++)
-            Amount(skins.PetSkins[i], skinsPath, $"$.PetSkins[{i}]", nameof(SkinConfig.Cost));
+        var playerSkins = Entries<SkinConfig>(skins, nameof(SkinsConfig.PlayerSkins), skinsPath);
+        for (int i = 0; i < playerSkins.Count; i++)
+            Amount(playerSkins[i], skinsPath, $"$.PlayerSkins[{i}]", nameof(SkinConfig.Cost));
+        var petSkins = Entries<SkinConfig>(skins, nameof(SkinsConfig.PetSkins), skinsPath);
+        for (int i = 0; i < petSkins.Count; i++)
+            Amount(petSkins[i], skinsPath, $"$.PetSkins[{i}]", nameof(SkinConfig.Cost));
         Amount(c.BoostersConfig, ConfigsPath.BoostersConfigPath, "$", nameof(BoostersConfig.BoosterCost));
 
-        var products = c.PurchasesConfig.ProductConfigs;
+        var products = Entries<ProductConfig>(c.PurchasesConfig, nameof(PurchasesConfig.ProductConfigs), ConfigsPath.PurchasesConfigPath);
         for (int i = 0; i < products.Count; i++)
             Range(products[i], ConfigsPath.PurchasesConfigPath, $"$.ProductConfigs[{i}]", nameof(ProductConfig.Quantity), 0, MaxAmount);
 
         const string giftsPath = ConfigsPath.PlaytimeGiftsConfigPath;
-        var gifts = c.PlaytimeGiftsConfig.PlaytimeGiftConfigs;
+        var gifts = Entries<PlaytimeGiftConfig>(c.PlaytimeGiftsConfig, nameof(PlaytimeGiftsConfig.PlaytimeGiftConfigs), giftsPath);
         for (int i = 0; i < gifts.Count; i++)
         {
             // The gift clock counts down from the last gift's time: it must be a time the document can store.
@@ -192,7 +194,7 @@ internal static class ConfigRanges
     {
         const string path = ConfigsPath.DailyRewardsConfigPath;
         var kept = new List<DailyRewardConfig>();
-        var entries = config.DailyRewardConfigs;
+        var entries = Entries<DailyRewardConfig>(config, nameof(DailyRewardsConfig.DailyRewardConfigs), path);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
@@ -224,7 +226,7 @@ internal static class ConfigRanges
     {
         const string path = ConfigsPath.DailyQuestsConfigPath;
         var kept = new List<DailyQuestConfig>();
-        var entries = config.DailyQuestConfigs;
+        var entries = Entries<DailyQuestConfig>(config, nameof(DailyQuestsConfig.DailyQuestConfigs), path);
         for (int i = 0; i < entries.Count; i++)
         {
             var quest = entries[i];
@@ -241,6 +243,21 @@ internal static class ConfigRanges
             kept.Add(quest);
         }
         if (kept.Count != entries.Count) SetMember(config, nameof(DailyQuestsConfig.DailyQuestConfigs), kept);
+    }
+
+    /// <summary>A list's entries without JSON nulls, each left out with a line; the list is replaced when one was.</summary>
+    private static IReadOnlyList<T> Entries<T>(object owner, string name, string file) where T : class
+    {
+        var list = (IReadOnlyList<T?>)GetMember(owner, name)!;
+        if (!list.Contains(null)) return list!;
+        var kept = new List<T>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } entry) kept.Add(entry);
+            else Warn(file, $"$.{name}[{i}] is null; the entry is left out");
+        }
+        SetMember(owner, name, MemberType(owner, name).IsArray ? kept.ToArray() : kept);
+        return kept;
     }
 
     private static void RewardCount(Reward reward, string file, string jsonPath)
