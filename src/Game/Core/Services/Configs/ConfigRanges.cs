@@ -34,12 +34,14 @@ internal static class ConfigRanges
     /// <summary>Days a reward cycle may run to; the shipped window shows seven.</summary>
     private const int MaxRewardDay = 31;
 
-    // The beam's hit depth (its 0.2 m and a character's 0.6 m) over one 0.02 s physics step allows 40 m/s; the
-    // 36 m sweep eases out from twice its mean speed, so a shorter sweep would pass through characters unseen.
-    private const double MinLaserMoveDuration = 2;
+    // The beam's hit depth (its 0.2 m and a character's 0.6 m) is all a frame may move it at 30 fps; the 36 m
+    // sweep eases out from twice its mean speed. Measured with characters a metre apart along the sweep: at 3 s
+    // none is missed at 64 or 30 fps, at 2 s two are.
+    private const double MinLaserMoveDuration = 3;
 
-    // The same for a wave: 2.2 m of hit depth per step allows 110 m/s over its 46 m run.
-    private const double MinWaveMoveDuration = 1;
+    // The same for a wave (2.2 m of hit depth, a 46 m run): at 1 s one character more than the covers shelter is
+    // missed, from 1.5 s none.
+    private const double MinWaveMoveDuration = 1.5;
 
     public static void Check(IConfigProvider c)
     {
