@@ -57,8 +57,8 @@ public sealed class SkinsMenuController
         => _playerSkinsMenu.RandomSkinRemainingTime > 0f || _petSkinsMenu.RandomSkinRemainingTime > 0f;
 
     /// <summary>
-    /// The menu's skins mark: on while neither free-skin cool-down runs, so a free skin was taken on either tab
-    /// quiets it until both have run out; off as well once every skin and pet is owned, with nothing left to win.
+    /// The menu's skins mark: on while neither free-skin cool-down runs, so a free skin taken on either tab quiets
+    /// it until both cool-downs are over; off as well once every skin and pet is owned, with nothing left to win.
     /// </summary>
     public bool IsSkinsAlertActive
         => !IsAnyRandomSkinTimerActive && (_playerSkinsMenu.HasUnownedSkin || _petSkinsMenu.HasUnownedSkin);
