@@ -68,6 +68,44 @@ public sealed class CurrencyControllerTests : IEventReceiver<OnCurrencyChange>, 
         Assert.Equal(new[] { Hard(8), Soft(6) }, _changes);
     }
 
+    public static TheoryData<bool, double, double> ExtremeAmounts => new()
+    {
+        // charge, amount, soft balance after (from 10)
+        { false, -500, 0 },
+        { false, 1e300, SaveDataRepair.MaxBalance },
+        { false, double.PositiveInfinity, SaveDataRepair.MaxBalance },
+        { false, double.NegativeInfinity, 0 },
+        { false, SaveDataRepair.MaxBalance - 10, SaveDataRepair.MaxBalance },
+        { true, -1e300, SaveDataRepair.MaxBalance },
+        { true, double.NegativeInfinity, SaveDataRepair.MaxBalance },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExtremeAmounts))]
+    public void Whatever_is_granted_or_charged_the_balance_stays_where_the_loader_takes_it_as_it_is(bool charge, double amount, double left)
+    {
+        if (charge) Assert.True(_wallet.TryRemoveCurrency(Soft(amount)));
+        else _wallet.AddCurrency(Soft(amount));
+
+        Assert.Equal(new[] { Soft(left) }, _changes);
+        Assert.Equal(Soft(left), _wallet.Soft);
+        var written = new SaveData();
+        _wallet.WriteSave(written);
+        var repairs = new List<string>();
+        SaveDataRepair.Repair(written, null, repairs);
+        Assert.Empty(repairs);
+    }
+
+    [Fact]
+    public void An_amount_that_is_not_a_number_changes_nothing()
+    {
+        _wallet.AddCurrency(Soft(double.NaN));
+        Assert.False(_wallet.TryRemoveCurrency(Hard(double.NaN)));
+
+        Assert.Empty(_changes);
+        Assert.Equal((Soft(10), Hard(3)), (_wallet.Soft, _wallet.Hard));
+    }
+
     [Fact]
     public void Write_copies_the_balances_back_without_announcing()
     {

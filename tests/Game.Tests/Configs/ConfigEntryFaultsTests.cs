@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using HazardArena.Engine;
+using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core.Services.Audio;
 using HazardArena.Game.Core.Services.Configs;
 
@@ -31,6 +32,59 @@ public class ConfigEntryFaultsTests
         ["zero damage rate"] = new("GameLoopConfig", d => d["OutsideCircleDamageRate"] = 0, c => c.GameLoopConfig.OutsideCircleDamageRate, 1f, "$.OutsideCircleDamageRate 0"),
         ["no explosion buffer"] = new("GameLoopEvents/BombsEventConfig", d => d["BombConfig"]!["CharacterDamageLimit"] = 0,
             c => c.BombsEventConfig.BombConfig.CharacterDamageLimit, 10, "$.BombConfig.CharacterDamageLimit 0"),
+
+        // What reaches the wallet or the stored document.
+        ["place reward -500"] = new("RewardsConfig", d => d["RewardPlaceRanges"]![0]!["Reward"]!["Currency"]!["Value"] = -500,
+            c => c.RewardsConfig.RewardPlaceRanges[0].Reward.Currency, new Currency(CurrencyType.Soft, 0),
+            "$.RewardPlaceRanges[0].Reward.Currency.Value -500", c => c.RewardsConfig.RewardPlaceRanges[0].Reward.Cups, 30),
+        ["place reward 1e300"] = new("RewardsConfig", d => d["RewardPlaceRanges"]![5]!["Reward"]!["Currency"]!["Value"] = 1e300,
+            c => c.RewardsConfig.RewardPlaceRanges[5].Reward.Currency.Value, 0d, "$.RewardPlaceRanges[5].Reward.Currency.Value 1E+300"),
+        ["negative cups"] = new("GameLoopEvents/LeaveCircleEventConfig", d => d["Reward"]!["Cups"] = -10,
+            c => c.LeaveCircleEventConfig.Reward.Cups, 0, "$.Reward.Cups -10",
+            c => c.LeaveCircleEventConfig.Reward.Currency, new Currency(CurrencyType.Soft, 200)),
+        ["skin price -500"] = new("SkinsConfig", d => d["PlayerSkins"]![1]!["Cost"]!["Value"] = -500,
+            c => c.SkinsConfig.PlayerSkins[1].Cost.Value, 0d, "$.PlayerSkins[1].Cost.Value -500"),
+        ["gift reward beyond the balance cap"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![0]!["Reward"]!["Count"] = 2_000_000_000,
+            c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[0].Reward.Count, 0, "$.PlaytimeGiftConfigs[0].Reward.Count 2000000000"),
+        ["a thousand random skins"] = new("DailyRewardsConfig", d => d["DailyRewardConfigs"]![5]!["Reward"]!["Count"] = 1000,
+            c => c.DailyRewardsConfig.DailyRewardConfigs[5].Reward.Count, 0, "$.DailyRewardConfigs[5].Reward.Count 1000 is outside 0 to 100"),
+        ["null gift"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![1] = null,
+            c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs.Count, 5, "$.PlaytimeGiftConfigs[1] is null"),
+        ["negative gift time"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![0]!["Time"] = -5,
+            c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[0].Time, 0f, "$.PlaytimeGiftConfigs[0].Time -5",
+            c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[1].Time, 180f),
+        ["free coins every million hours"] = new("FreeCoinsConfig", d => d["FreeCoinsTimeConfig"]!["Hours"] = 1_000_000,
+            c => c.FreeCoinsConfig.FreeCoinsTimeConfig.Hours, 0, "$.FreeCoinsTimeConfig.Hours 1000000",
+            c => c.FreeCoinsConfig.FreeCoinsTimeConfig.Minutes, 30),
+        ["empty daily rewards"] = new("DailyRewardsConfig", d => d["DailyRewardConfigs"] = new JsonArray(),
+            c => string.Join(",", c.DailyRewardsConfig.DailyRewardConfigs.Select(r => $"{r.Day}:{r.Reward.RewardType}:{r.Reward.Count}")),
+            "1:SoftCurrency:100,2:SoftCurrency:200,3:SoftCurrency:300,4:SoftCurrency:400,5:SoftCurrency:500,6:SoftCurrency:600,7:SoftCurrency:700",
+            "$.DailyRewardConfigs has no reward for day 1, 2, 3, 4, 5, 6, 7"),
+        ["a day left out of the daily rewards"] = new("DailyRewardsConfig", d => d["DailyRewardConfigs"]!.AsArray().RemoveAt(2),
+            c => c.DailyRewardsConfig.GetDailyRewardConfigByDay(3)!.Reward.Count, 300, "has no reward for day 3;",
+            c => c.DailyRewardsConfig.GetDailyRewardConfigByDay(4)!.Reward.Count, 500),
+        ["quest target -3"] = new("DailyQuestsConfig", d => d["DailyQuestConfigs"]![0]!["TargetCount"] = -3,
+            c => c.DailyQuestsConfig.DailyQuestConfigs[0].TargetCount, 1, "$.DailyQuestConfigs[0].TargetCount -3"),
+        ["quest of no kind"] = new("DailyQuestsConfig", d => d["DailyQuestConfigs"]![1]!["DailyQuestType"] = 0,
+            c => string.Join(",", c.DailyQuestsConfig.DailyQuestConfigs.Select(q => q.Id)), "1,3,4,5", "$.DailyQuestConfigs[1] has quest kind 0"),
+        ["product of -500 coins"] = new("PurchasesConfig", d => d["ProductConfigs"]![0]!["Quantity"] = -500,
+            c => c.PurchasesConfig.ProductConfigs[0].Quantity, 0, "$.ProductConfigs[0].Quantity -500"),
+
+        // Hazard timings that would follow the frame rate or let a sweep pass through characters.
+        ["bombs all at once"] = new("GameLoopEvents/BombsEventConfig", d => d["BombExplosionRate"] = 0,
+            c => c.BombsEventConfig.BombExplosionRate, 0.2f, "$.BombExplosionRate 0"),
+        ["instant tsunami wave"] = new("GameLoopEvents/TsunamiEventConfig", d => d["TsunamiConfig"]!["WaveMoveDuration"] = 0,
+            c => c.TsunamiEventConfig.TsunamiConfig.WaveMoveDuration, 4f, "$.TsunamiConfig.WaveMoveDuration 0"),
+        ["tsunami waves together"] = new("GameLoopEvents/TsunamiEventConfig", d => d["TsunamiConfig"]!["DelayBetweenWaves"] = 0,
+            c => c.TsunamiEventConfig.TsunamiConfig.DelayBetweenWaves, 1f, "$.TsunamiConfig.DelayBetweenWaves 0"),
+        ["a meteor every frame"] = new("GameLoopEvents/MeteorsEventConfig", d => d["MinSpawnTime"] = 0,
+            c => c.MeteorsEventConfig.MinSpawnTime, 0.2f, "$.MinSpawnTime 0", c => c.MeteorsEventConfig.MaxSpawnTime, 0.4f),
+        ["instant laser sweep"] = new("GameLoopEvents/LaserEventConfig", d => d["LaserConfig"]!["LaserMoveDuration"] = 0,
+            c => c.LaserEventConfig.LaserConfig.LaserMoveDuration, 7f, "$.LaserConfig.LaserMoveDuration 0"),
+        ["laser without warning"] = new("GameLoopEvents/LaserEventConfig", d => d["BeginDelay"] = 0,
+            c => c.LaserEventConfig.BeginDelay, 3f, "$.BeginDelay 0", c => c.LaserEventConfig.EndDelay, 3f),
+        ["negative fan delay"] = new("GameLoopEvents/FanEventConfig", d => d["EndDelay"] = -1,
+            c => c.FanEventConfig.EndDelay, 1f, "$.EndDelay -1"),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);

@@ -29,15 +29,22 @@ internal static class ConfigTestSupport
     public static IEnumerable<string> Problems(this LogCapture capture) =>
         capture.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message);
 
-    /// <summary>A copy of the shipped resources in a fresh folder, so a test can break files.</summary>
-    public static string CopyShippedResources()
+    /// <summary>
+    /// A copy of the shipped configuration in a fresh folder, so a test can break files; with the localisation
+    /// tables as well when the whole game is to run from it.
+    /// </summary>
+    public static string CopyShippedResources(bool withLocalization = false)
     {
         var root = Path.Combine(Path.GetTempPath(), "hazard-configs-" + Guid.NewGuid().ToString("N"));
-        foreach (var file in Directory.EnumerateFiles(ShippedConfigsFolder, "*.json", SearchOption.AllDirectories))
+        var shipped = Path.GetDirectoryName(ShippedConfigsFolder)!;
+        foreach (var folder in withLocalization ? new[] { "Configs", "Localization" } : ["Configs"])
         {
-            var target = Path.Combine(root, "Configs", Path.GetRelativePath(ShippedConfigsFolder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder), "*.json", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
         }
         return root;
     }

@@ -115,6 +115,23 @@ public sealed class GameOverControllerTests : IDisposable
         Assert.Equal(37, save.PlayerSaveData.Cups);
     }
 
+    [Fact]
+    public void Cups_won_past_what_the_count_can_hold_stay_at_the_largest_count()
+    {
+        var save = new SaveData();
+        save.PlayerSaveData.Cups = int.MaxValue - 10;
+        _w.Controller.ReadSave(save);
+        _w.Start();
+        for (int i = 0; i < 9; i++) _w.Eliminate(_w.Bots[i]);
+        _w.Seconds(3.7f);
+
+        Assert.True(UiDriver.Click("WindowCanvas/GameOverWindow/Panel/Face/TakeButton"));
+        _w.Ads.PendingInterstitial!();
+        _w.Controller.WriteSave(save);
+
+        Assert.Equal(int.MaxValue, save.PlayerSaveData.Cups);
+    }
+
     [Theory]
     [InlineData(true, 1000, 60)]
     [InlineData(false, 500, 30)]

@@ -1,4 +1,7 @@
 using Autofac;
+using HazardArena.Engine.UI;
+using HazardArena.Game.Core.Services.WindowManager;
+using HazardArena.Game.UI.Windows;
 using HazardArena.Game.Common.PlaytimeGifts;
 using HazardArena.Game.Configs;
 using HazardArena.Game.Core.SceneManagement;
@@ -55,5 +58,44 @@ public class MenuAlertsEndToEndTests
         using var _ = run;
         run.Runtime.Step(Second, GameRun.FrameTime);
         Assert.False(ui.SkinsAlert!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void The_skins_alert_is_off_while_either_free_skin_cool_down_runs(bool playerCoolingDown, bool petCoolingDown, bool alert)
+    {
+        var (run, ui, _) = Menu(d =>
+        {
+            var later = DateTime.Now.AddHours(1);
+            if (playerCoolingDown) d.PlayerSaveData.PlayerSkinsData.NextFreeSkinTime.Time = later;
+            if (petCoolingDown) d.PlayerSaveData.PlayerPetsData.NextFreeSkinTime.Time = later;
+        });
+        using var _ = run;
+        run.Runtime.Step(Second, GameRun.FrameTime);
+        Assert.Equal(alert, ui.SkinsAlert!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Taking_the_free_character_skin_turns_the_skins_alert_off_when_the_window_closes()
+    {
+        var (run, ui, _) = Menu();
+        using var _ = run;
+        run.Runtime.Step(Second, GameRun.FrameTime);
+        Assert.True(ui.SkinsAlert!.ActiveSelf);
+        Assert.True(UiDriver.Click(ui.SkinsButton!.GameObject));
+        run.Runtime.Step(Second, GameRun.FrameTime);
+        var window = run.Container.Resolve<IWindowManager>().GetTopWindow<SkinsWindow>()!;
+
+        // The pet tab still has its free pet; the character's cool-down alone quiets the mark.
+        Assert.True(UiDriver.Click(window.FreeSkinButton!.Button!.GameObject));
+        run.Runtime.Step(3 * Second, GameRun.FrameTime);
+        Assert.True(ui.SkinsAlert.ActiveSelf);
+        Assert.True(UiDriver.Click(window.CloseButton!.GameObject));
+        run.Runtime.Step(Second, GameRun.FrameTime);
+
+        Assert.False(ui.SkinsAlert.ActiveSelf);
     }
 }

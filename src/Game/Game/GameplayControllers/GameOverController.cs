@@ -168,7 +168,8 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
 
     public void OnAdsEnd()
     {
-        _currentCups += _reward.Cups;
+        // Held within what an int holds and not below 0, so the stored count always reads back as it is.
+        _currentCups = (int)Math.Clamp((long)_currentCups + _reward.Cups, 0, int.MaxValue);
         _currencyController.AddCurrency(_reward.Currency);
         EventBus<OnQuitGame>.Raise(new OnQuitGame());
     }

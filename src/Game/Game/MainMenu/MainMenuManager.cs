@@ -223,7 +223,7 @@ public sealed class MainMenuManager : ISceneEntryPoint
 
     private void RefreshPlaytimeGiftsAlert() => _mainMenuUI.SetActivePlaytimeGiftsAlert(_playtimeGiftController.CanTakeAnyReward);
 
-    private void RefreshSkinsAlert() => _mainMenuUI.SetActiveSkinsAlert(_skinsMenuController.IsAnyFreeSkinOffered);
+    private void RefreshSkinsAlert() => _mainMenuUI.SetActiveSkinsAlert(_skinsMenuController.IsSkinsAlertActive);
 
     private void Subscribe()
     {

@@ -19,7 +19,8 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string? storedSave = null, Language? language = null, DeviceType? device = null,
         IReadOnlyList<string>? events = null, bool failWrites = false,
-        IPreferenceStorage? storage = null, ScriptedRaylib? raylib = null, Action<EngineRuntime>? modules = null)
+        IPreferenceStorage? storage = null, ScriptedRaylib? raylib = null, Action<EngineRuntime>? modules = null,
+        string? resourcesRoot = null)
     {
         Storage.FailWrites = failWrites;
         Log = HazardArena.Engine.Log.Capture();
@@ -32,6 +33,7 @@ internal sealed class GameRun : IDisposable
             UiInputSetup.UseEngineInput(Runtime);
         }
         modules?.Invoke(Runtime);
+        if (resourcesRoot != null) Runtime.Content.ResourcesRoot = resourcesRoot;
         if (storedSave != null) Storage.SetString(PreferencesJsonSaveLoadService.SaveKey, storedSave);
         GameContent.Start(Runtime, new BootstrapSettings
         {

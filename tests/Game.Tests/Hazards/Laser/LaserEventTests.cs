@@ -16,7 +16,7 @@ public sealed class LaserEventTests : IDisposable
     {
         BeginDelay = 0.5f,
         EndDelay = 0.5f,
-        LaserConfig = new LaserConfig { LaserMoveDuration = 2f, LaserDamage = 25 },
+        LaserConfig = new LaserConfig { LaserMoveDuration = 3f, LaserDamage = 25 },
     };
 
     private readonly ElementHazardFixture _f = new((ConfigsPath.LaserConfigPath, Config));
@@ -45,7 +45,7 @@ public sealed class LaserEventTests : IDisposable
         Assert.True(_parent.GameObject.ActiveSelf);
         Assert.Equal(_laser.StartPoint!.Position, _laser.Transform.Position);
 
-        _f.Run(0.5f + 2f + 0.1f);
+        _f.Run(0.5f + 3f + 0.1f);
         Assert.Equal(75, bot.GetHealth.HealthPoints);
         Assert.Equal(100, jumper.GetHealth.HealthPoints);
         Assert.True(Vector3.Distance(_laser.FinishPoint.Position, _laser.Transform.Position) < 1e-3f);
@@ -55,7 +55,7 @@ public sealed class LaserEventTests : IDisposable
         Assert.Equal(75, bot.GetHealth.HealthPoints);
         Assert.Equal(0, _f.Interrupts);
 
-        // 0.5 + 2 + 0.5 = 3 s in all.
+        // 0.5 + 3 + 0.5 = 4 s in all.
         _f.Run(0.45f);
         Assert.Equal(1, _f.Interrupts);
         Assert.False(_parent.GameObject.ActiveSelf);

@@ -21,10 +21,11 @@ public sealed class MeteorsEventTests : IDisposable
     {
         BeginDelay = 0.5f,
         EndDelay = 0.5f,
-        EventTime = 1f,
-        MinSpawnTime = 0f,
-        MaxSpawnTime = 0f,
-        SpawnPositionY = 12f,
+        EventTime = 1.5f,
+        // The shortest interval the configuration accepts: a meteor every fourth 1/64 s frame.
+        MinSpawnTime = 0.05f,
+        MaxSpawnTime = 0.05f,
+        SpawnPositionY = 30f,
         MeteorConfig = new MeteorConfig { Damage = 20 },
     };
 
@@ -56,16 +57,16 @@ public sealed class MeteorsEventTests : IDisposable
     }
 
     [Fact]
-    public void WithNoSpawnIntervalAMeteorFallsEveryFrameAndThePoolGrows()
+    public void AtTheShortestSpawnIntervalMoreMeteorsFallThanTheFirstStockAndThePoolGrows()
     {
         Assert.Equal(GameEventMeteors.InitialPoolSize, _event.PoolStockCount);
         _event.StartEvent();
         Assert.True(_parent.GameObject.ActiveSelf);
         _world.Seconds(0.45f);
         Assert.Empty(_event.SpawnedMeteors);
-        _world.Seconds(0.55f);
-        // One a frame since the begin delay, all still in the air: far beyond the first stock.
-        Assert.InRange(_event.SpawnedMeteors.Count, 30, 36);
+        _world.Seconds(1.55f);
+        // One every 0.0625 s since the begin delay, all still in the air: beyond the first stock.
+        Assert.InRange(_event.SpawnedMeteors.Count, 22, 25);
         Assert.All(_event.SpawnedMeteors, m => Assert.True(m.GameObject.ActiveSelf));
     }
 

@@ -15,7 +15,7 @@ public sealed class TsunamiEventTests : IDisposable
     {
         BeginDelay = 0.5f,
         EndDelay = 0.5f,
-        TsunamiConfig = new TsunamiConfig { WaveDamage = 15, WaveMoveDuration = 1f, DelayBetweenWaves = 1f },
+        TsunamiConfig = new TsunamiConfig { WaveDamage = 15, WaveMoveDuration = 1.5f, DelayBetweenWaves = 1f },
         TsunamiCoversConfig = new TsunamiCoversConfig { TransitionDuration = 1f, BeginY = -3f, EndY = 0f },
     };
 

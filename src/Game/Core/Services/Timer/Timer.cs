@@ -29,8 +29,8 @@ public sealed class Timer
     public event Action? OnTimerEnd;
     public event Action<float>? OnTimerChange;
 
-    /// <summary>Seconds left; a countdown that has run out reads 0, never the last frame's overshoot.</summary>
-    public float TimeLeft => (float)Math.Max(_left, 0d);
+    /// <summary>What is left of the countdown; a countdown that ran out (or was started below zero) reads 0.</summary>
+    public float TimeLeft => _left > 0 ? (float)_left : 0f;
 
     public void StartTimer()
     {

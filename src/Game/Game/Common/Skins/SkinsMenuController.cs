@@ -56,10 +56,12 @@ public sealed class SkinsMenuController
     public bool IsAnyRandomSkinTimerActive
         => _playerSkinsMenu.RandomSkinRemainingTime > 0f || _petSkinsMenu.RandomSkinRemainingTime > 0f;
 
-    /// <summary>A free skin can be taken now from some tab: its cool-down is over and a skin is left to win.</summary>
-    public bool IsAnyFreeSkinOffered
-        => (_playerSkinsMenu.RandomSkinRemainingTime <= 0f && _playerSkinsMenu.HasUnownedSkin)
-           || (_petSkinsMenu.RandomSkinRemainingTime <= 0f && _petSkinsMenu.HasUnownedSkin);
+    /// <summary>
+    /// The menu's skins mark: on while neither free-skin cool-down runs, so a free skin taken on either tab quiets
+    /// it until both cool-downs are over; off as well once every skin and pet is owned, with nothing left to win.
+    /// </summary>
+    public bool IsSkinsAlertActive
+        => !IsAnyRandomSkinTimerActive && (_playerSkinsMenu.HasUnownedSkin || _petSkinsMenu.HasUnownedSkin);
 
     public void OpenSkinsWindow(Action? onClose)
     {

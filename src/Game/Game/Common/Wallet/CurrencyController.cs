@@ -8,6 +8,8 @@ namespace HazardArena.Game.Common.Wallet;
 /// <summary>
 /// The wallet: the one place the soft and hard balances change. Every change goes through a
 /// property setter, so each raises exactly one <see cref="OnCurrencyChange"/> with the new balance.
+/// Balances stay between 0 and the stored document's cap whatever is added or removed, so a save never holds
+/// a balance the loader would have to repair.
 /// </summary>
 public class CurrencyController : IEventReceiver<OnCurrencyAdd>, IEventReceiver<OnCurrencyRemoveAll>, ISaveReader, ISaveWriter
 {
@@ -19,8 +21,8 @@ public class CurrencyController : IEventReceiver<OnCurrencyAdd>, IEventReceiver<
         get => _soft;
         set
         {
-            _soft = value;
-            EventBus<OnCurrencyChange>.Raise(new OnCurrencyChange(value));
+            _soft = Held(value);
+            EventBus<OnCurrencyChange>.Raise(new OnCurrencyChange(_soft));
         }
     }
 
@@ -29,8 +31,8 @@ public class CurrencyController : IEventReceiver<OnCurrencyAdd>, IEventReceiver<
         get => _hard;
         set
         {
-            _hard = value;
-            EventBus<OnCurrencyChange>.Raise(new OnCurrencyChange(value));
+            _hard = Held(value);
+            EventBus<OnCurrencyChange>.Raise(new OnCurrencyChange(_hard));
         }
     }
 
@@ -54,9 +56,17 @@ public class CurrencyController : IEventReceiver<OnCurrencyAdd>, IEventReceiver<
 
     public void OnEvent(OnCurrencyRemoveAll e) => RemoveAllCurrency(e.CurrencyType);
 
-    /// <summary>Adds the amount unchecked: a negative amount lowers the balance. Unknown kinds are ignored.</summary>
+    /// <summary>
+    /// Adds the amount: a negative amount lowers the balance, down to 0; the balance is held at
+    /// <see cref="SaveDataRepair.MaxBalance"/>. Unknown kinds and amounts that are not a number are ignored.
+    /// </summary>
     public void AddCurrency(Currency currency)
     {
+        if (double.IsNaN(currency.Value))
+        {
+            Log.Warning($"Currency amount NaN of kind {(int)currency.CurrencyType} not added");
+            return;
+        }
         switch (currency.CurrencyType)
         {
             case CurrencyType.Hard:
@@ -74,6 +84,11 @@ public class CurrencyController : IEventReceiver<OnCurrencyAdd>, IEventReceiver<
     /// <summary>Removes the amount unless it exceeds the balance; a currency of an unknown kind is never removed.</summary>
     public bool TryRemoveCurrency(Currency currency)
     {
+        if (double.IsNaN(currency.Value))
+        {
+            Log.Warning($"Currency amount NaN of kind {(int)currency.CurrencyType} cannot be removed");
+            return false;
+        }
         switch (currency.CurrencyType)
         {
             case CurrencyType.Hard:
@@ -109,5 +124,14 @@ public class CurrencyController : IEventReceiver<OnCurrencyAdd>, IEventReceiver<
                 Soft = new Currency(CurrencyType.Soft, 0);
                 break;
         }
+    }
+
+    // Infinite amounts end at the nearer bound; a balance that is not a number (only a direct set can bring
+    // one) counts as empty.
+    private static Currency Held(Currency value)
+    {
+        double amount = value.Value;
+        double held = double.IsNaN(amount) ? 0 : Math.Clamp(amount, 0, SaveDataRepair.MaxBalance);
+        return held == amount ? value : new Currency(value.CurrencyType, held);
     }
 }
