@@ -161,6 +161,18 @@ public static class UiStyle
         return label;
     }
 
+    /// <summary>
+    /// Keeps a label on one line that shrinks to fit its box rather than wraps out of it (a caption in a small box,
+    /// a translation longer than the English); a shadowed text's shadow copy shrinks with it.
+    /// </summary>
+    public static Label OneLine(Label label)
+    {
+        label.ShrinkToFit = true;
+        if (label.Name == "Text" && label.Transform.Parent?.Find("Shadow")?.GameObject.GetComponent<Label>() is { } shadow)
+            shadow.ShrinkToFit = true;
+        return label;
+    }
+
     /// <summary>A chunky button: shadow, dark rim, coloured face with a gloss band and a bold label at "Label/Text".</summary>
     public static Button Button(Transform parent, string name, string text, Vector2 size, Vector2 position, Color color,
         float fontSize = 44f)
