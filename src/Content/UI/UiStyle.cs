@@ -23,7 +23,10 @@ public static class UiStyle
     /// <summary>The same for windows taller than wide, where the menu stacks its groups.</summary>
     public static readonly Vector2 PortraitMinimumCanvasSize = new(1280, 1600);
 
-    /// <summary>The band at the top of the screen that the menu's balances take when they are lifted over a window.</summary>
+    /// <summary>
+    /// The band at the top of the screen that the menu's balances take when they are lifted over a window; the
+    /// menu's windows that would reach it stay below it.
+    /// </summary>
     public const float LiftedCountersReserve = 160f;
     /// <summary>Room kept free around a window on a screen too small for it.</summary>
     public const float WindowMargin = 24f;

@@ -24,15 +24,15 @@ namespace HazardArena.Game.Tests.UI;
 /// <summary>
 /// The real menu, every window and the match HUD at the window sizes people use and in every language: every
 /// control on the screen, no two top-level controls on top of each other, every window's close button clickable,
-/// every text inside its box and clear of the other controls and texts, and what a window puts beyond its panel
-/// clear of the screen's controls beneath.
+/// every text (where it is drawn, at the size it is drawn at) inside its box and clear of the other controls and
+/// texts, and no window standing on the menu's balances.
 /// </summary>
 [Collection(EventBusCollection.Name)]
 public sealed class ScreenLayoutTests : IDisposable
 {
     private const int Second = 64;
     private readonly int _width = Screen.Width, _height = Screen.Height;
-    // Texts that do not fit, gathered over the whole run so one failure names all of them.
+    // Texts and windows out of place, gathered over the whole run so one failure names all of them.
     private readonly List<string> _textFaults = new();
 
     public void Dispose()
