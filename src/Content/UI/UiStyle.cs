@@ -23,7 +23,10 @@ public static class UiStyle
     /// <summary>The same for windows taller than wide, where the menu stacks its groups.</summary>
     public static readonly Vector2 PortraitMinimumCanvasSize = new(1280, 1600);
 
-    /// <summary>The band at the top of the screen that the menu's balances take when they are lifted over a window.</summary>
+    /// <summary>
+    /// The band at the top of the screen that the menu's balances take when they are lifted over a window; the
+    /// menu's windows that would reach it stay below it.
+    /// </summary>
     public const float LiftedCountersReserve = 160f;
     /// <summary>Room kept free around a window on a screen too small for it.</summary>
     public const float WindowMargin = 24f;
@@ -158,6 +161,18 @@ public static class UiStyle
         var label = Text(root, "Text", text, fontSize, size, Vector2.Zero, color);
         // Texts change at run time ("Use" / "In use", prices): the shadow follows, or the old text shows through.
         back.GameObject.AddComponent<TextShadow>().Source = label;
+        return label;
+    }
+
+    /// <summary>
+    /// Keeps a label on one line that shrinks to fit its box rather than wraps out of it (a caption in a small box,
+    /// a translation longer than the English); a shadowed text's shadow copy shrinks with it.
+    /// </summary>
+    public static Label OneLine(Label label)
+    {
+        label.ShrinkToFit = true;
+        if (label.Name == "Text" && label.Transform.Parent?.Find("Shadow")?.GameObject.GetComponent<Label>() is { } shadow)
+            shadow.ShrinkToFit = true;
         return label;
     }
 

@@ -59,7 +59,7 @@ public sealed class NullRenderer : IRenderer
 /// </summary>
 public interface IDraw2D
 {
-    /// <summary>False headless: every call does nothing (measuring still gives an estimate).</summary>
+    /// <summary>False headless: every call does nothing (measuring still gives the size text has in a window).</summary>
     bool IsAvailable { get; }
 
     void FillRect(Rect rect, Color color);
@@ -100,9 +100,13 @@ public sealed class NullDraw2D : IDraw2D
     public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint, float rotationDegrees = 0f) { }
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing = 0f) { }
 
-    /// <summary>A rough estimate (about half an em per character) so layout code works headless.</summary>
+    /// <summary>
+    /// The size the text has in a window, from the font file's glyphs; a rough estimate (about half an em per
+    /// character) for raylib's built-in font, which only exists with a window.
+    /// </summary>
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size, float spacing = 0f)
     {
+        if (font.MeasureWithoutWindow(text, size, spacing) is { } measured) return measured;
         int lines = 1, longest = 0, current = 0;
         foreach (var ch in text)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HazardArena.Engine.Rendering;
 
 public enum FilterMode { Point, Bilinear }
@@ -103,12 +105,14 @@ public sealed class RenderTexture : Texture
 public sealed class Font : IDisposable
 {
     private readonly HashSet<int> _codepoints = new();
+    private readonly GlyphMetrics? _metrics;
 
     public Font(string path, int baseSize = 48)
     {
         Path = path;
         BaseSize = baseSize;
         for (int c = 32; c < 127; c++) _codepoints.Add(c);
+        _metrics = new GlyphMetrics(path, baseSize);
     }
 
     private Font() { BaseSize = 10; }
@@ -120,7 +124,10 @@ public sealed class Font : IDisposable
     public int BaseSize { get; }
     public bool IsBuiltIn => Path == null;
     public int Version { get; private set; }
-    public IReadOnlyCollection<int> Codepoints => _codepoints;
+    public IReadOnlyCollection<int> Codepoints
+    {
+        get { lock (_codepoints) return _codepoints.ToArray(); }
+    }
 
     /// <summary>A system sans-serif font (DejaVu Sans on Debian), or null when none is found.</summary>
     public static string? FindSystemFont()
@@ -142,16 +149,31 @@ public sealed class Font : IDisposable
     public void AddCodepoints(ReadOnlySpan<char> text)
     {
         if (IsBuiltIn) return;
-        bool added = false;
-        for (int i = 0; i < text.Length; i++)
+        lock (_codepoints)
         {
-            int cp = text[i];
-            if (cp < 127) continue;
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                cp = char.ConvertToUtf32(text[i], text[++i]);
-            if (_codepoints.Add(cp)) added = true;
+            bool added = false;
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = text[i];
+                if (cp < 127) continue;
+                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                    cp = char.ConvertToUtf32(text[i], text[++i]);
+                if (_codepoints.Add(cp)) added = true;
+            }
+            if (added) Version++;
         }
-        if (added) Version++;
+    }
+
+    /// <summary>
+    /// The text's size as drawn in a window, worked out on the CPU from the font file (no GPU needed); null for the
+    /// built-in font or a file that cannot be read.
+    /// </summary>
+    public Vector2? MeasureWithoutWindow(ReadOnlySpan<char> text, float size, float spacing = 0f)
+    {
+        if (_metrics == null) return null;
+        // Drawing a text loads its glyphs, so measuring takes them in as the window does.
+        AddCodepoints(text);
+        lock (_codepoints) return _metrics.Measure(text, size, spacing, _codepoints);
     }
 
     public void Dispose() => GpuResources.Release(this);

@@ -133,13 +133,13 @@ public class Label : Graphic
         _laidFontVersion = font.Version;
     }
 
-    protected internal override void Draw(IUiRenderer renderer, in UiDrawState state)
+    /// <summary>
+    /// Where line <paramref name="index"/> of <see cref="Lines"/> is drawn, in local units (y up): its measured
+    /// width by the height of the size it is drawn at.
+    /// </summary>
+    public UiRect LineRect(int index)
     {
-        if (_text.Length == 0) return;
-        var color = EffectiveColor(state.Alpha);
-        if (color.A <= 0f) return;
         Layout();
-        var font = ResolvedFont;
         var rect = RectTransform.Rect;
         float size = _fitSize;
         float lineHeight = size * LineHeightFactor * LineSpacing;
@@ -151,21 +151,48 @@ public class Label : Graphic
             1 => rect.Center.Y + total / 2,
             _ => rect.Y + total,
         };
-        float pixelSize = size * state.PixelScale;
-        float pad = (lineHeight - size) / 2;
+        float width = _lines[index].Width;
+        float x = column switch
+        {
+            0 => rect.X,
+            1 => rect.Center.X - width / 2,
+            _ => rect.XMax - width,
+        };
+        float y = top - index * lineHeight - (lineHeight - size) / 2;
+        return new UiRect(x, y - size, width, size);
+    }
+
+    /// <summary>The union of the lines with text on them, in local units; null when nothing is drawn.</summary>
+    public UiRect? TextBounds
+    {
+        get
+        {
+            UiRect? bounds = null;
+            for (int i = 0; i < Lines.Count; i++)
+            {
+                if (_lines[i].Text.Length == 0) continue;
+                var r = LineRect(i);
+                bounds = bounds is { } b ? UiRect.FromMinMax(Vector2.Min(b.Min, r.Min), Vector2.Max(b.Max, r.Max)) : r;
+            }
+            return bounds;
+        }
+    }
+
+    protected internal override void Draw(IUiRenderer renderer, in UiDrawState state)
+    {
+        if (_text.Length == 0) return;
+        var color = EffectiveColor(state.Alpha);
+        if (color.A <= 0f) return;
+        Layout();
+        var font = ResolvedFont;
+        float pixelSize = _fitSize * state.PixelScale;
         var m = state.LocalToScreen;
         for (int i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
             if (line.Text.Length == 0) continue;
-            float x = column switch
-            {
-                0 => rect.X,
-                1 => rect.Center.X - line.Width / 2,
-                _ => rect.XMax - line.Width,
-            };
-            float y = top - i * lineHeight - pad;
-            renderer.DrawText(font, line.Text, Vector2.Transform(new Vector2(x, y), m), pixelSize, color);
+            var r = LineRect(i);
+            renderer.DrawText(font, line.Text, Vector2.Transform(new Vector2(r.X, r.YMax), m), pixelSize, color);
         }
     }
 }

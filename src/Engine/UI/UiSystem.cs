@@ -14,10 +14,12 @@ public sealed class UiSystem : IEngineModule, IDrawLayer
     private readonly EngineRuntime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private readonly List<Entry> _entries = new();
-    private readonly List<Billboard> _billboards = new();
-    private readonly List<int> _placing = new();
-    private readonly List<Rect> _placed = new();
+    // Room for a busy screen and a crowd of world views from the start, so a frame that draws more than any
+    // before does not grow these lists mid-match.
+    private readonly List<Entry> _entries = new(512);
+    private readonly List<Billboard> _billboards = new(64);
+    private readonly List<int> _placing = new(64);
+    private readonly List<Rect> _placed = new(64);
     private readonly List<WorldViewBlocker> _blockers = new();
     private readonly List<IDrawLayer> _overlays = new();
     private readonly PointerEventData _event = new();

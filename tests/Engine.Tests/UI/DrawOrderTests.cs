@@ -90,13 +90,19 @@ internal sealed class RecordingRenderer : IUiRenderer
 {
     public readonly List<(string Name, float Alpha, Rect? Clip, ScreenQuad Quad)> Fills = new();
     public readonly List<string> Texts = new();
+    public readonly List<(string Text, Vector2 TopLeft, float PixelSize)> TextSpots = new();
     private Rect? _clip;
 
     public void FillRect(in ScreenQuad quad, Color color, float cornerRadius) => Fills.Add((NextName(), color.A, _clip, quad));
     public void FillEllipse(in ScreenQuad quad, Color color) => Fills.Add((NextName(), color.A, _clip, quad));
     public void FillEllipseSector(in ScreenQuad quad, Color color, float fraction, bool clockwise) => Fills.Add((NextName(), color.A, _clip, quad));
     public void DrawSprite(Sprite sprite, in ScreenQuad quad, UiRect uv, Color color) => Fills.Add((NextName(), color.A, _clip, quad));
-    public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => Texts.Add(text);
+    public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color)
+    {
+        Texts.Add(text);
+        TextSpots.Add((text, topLeft, pixelSize));
+    }
+
     public void FillWithHole(in ScreenQuad quad, Rect hole, bool ellipticHole, Color color) => Fills.Add((NextName(), color.A, _clip, quad));
     public void SetClip(Rect? screenRect) => _clip = screenRect;
 

@@ -105,6 +105,69 @@ public class LayoutTests
         Assert.Equal(40, label.DrawnFontSize);
     }
 
+    [Fact]
+    public void Text_is_measured_from_the_font_file_without_a_window()
+    {
+        var font = UiFonts.Bold;
+        Assert.False(font.IsBuiltIn, "no system TTF font was found");
+        var d = Graphics.Draw2D;
+        Assert.False(d.IsAvailable);
+        float Width(string text, float size = 30) => d.MeasureText(font, text, size).X;
+
+        // Real advances, not a count of characters.
+        Assert.True(Width("iiii") < Width("WWWW") * 0.6f, $"{Width("iiii")} vs {Width("WWWW")}");
+        Assert.True(Width("Задания") > Width("Zadanie") * 0.8f);
+        // raylib adds advances without kerning and scales them linearly with the size.
+        Assert.Equal(Width("З") + Width("а") + Width("д") + Width("а") + Width("н") + Width("и") + Width("я"), Width("Задания"), 3);
+        Assert.Equal(2 * Width("Aufgaben"), Width("Aufgaben", 60), 3);
+        Assert.Equal(new Vector2(Width("Quests"), 30), d.MeasureText(font, "Quests", 30));
+
+        // A font file that cannot be read falls back to the estimate instead of failing.
+        Assert.Equal(new Vector2(3 * 10 * 0.55f, 10), d.MeasureText(new Font("/nonexistent/font.ttf"), "abc", 10));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, false)]
+    [InlineData(TextAlignment.MiddleCenter, false)]
+    [InlineData(TextAlignment.LowerRight, false)]
+    [InlineData(TextAlignment.MiddleCenter, true)]
+    public void A_label_draws_each_line_where_it_reports_it(TextAlignment alignment, bool shrink)
+    {
+        using var f = new UiFixture(1280, 720);
+        var canvas = UiFixture.Canvas();
+        var label = UiFixture.Element("Label", canvas.Transform, new Vector2(300, 200), new Vector2(-200, 100))
+            .GameObject.AddComponent<Label>();
+        label.Text = "Ежедневные задания und Aufgaben";
+        label.FontSize = 40;
+        label.Alignment = alignment;
+        label.ShrinkToFit = shrink;
+        Assert.Equal(shrink ? 1 : 3, label.Lines.Count);
+
+        var recorder = new RecordingRenderer();
+        f.Ui.DrawTo(recorder);
+        Assert.Equal(label.Lines.Select(l => l.Text), recorder.TextSpots.Select(t => t.Text));
+        float scale = canvas.ScaleFactor;
+        var m = label.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < label.Lines.Count; i++)
+        {
+            var r = label.LineRect(i);
+            var topLeft = Vector3.Transform(new Vector3(r.X, r.YMax, 0), m);
+            var drawn = recorder.TextSpots[i];
+            Assert.Equal(topLeft.X, drawn.TopLeft.X, 2);
+            Assert.Equal(Screen.Height - topLeft.Y, drawn.TopLeft.Y, 2);
+            Assert.Equal(label.DrawnFontSize * scale, drawn.PixelSize, 3);
+            // The reported width is what the text measures at the size it is drawn at.
+            Assert.Equal(Graphics.Draw2D.MeasureText(label.ResolvedFont, drawn.Text, drawn.PixelSize).X, r.Width * scale, 1);
+            Assert.Equal(label.DrawnFontSize, r.Height, 3);
+        }
+        var bounds = label.TextBounds!.Value;
+        var rect = label.RectTransform.Rect;
+        Assert.True(bounds.X >= rect.X - 0.01f && bounds.XMax <= rect.XMax + 0.01f && bounds.Y >= rect.Y - 0.01f && bounds.YMax <= rect.YMax + 0.01f,
+            $"{bounds} outside {rect}");
+        if (alignment == TextAlignment.UpperLeft) Assert.Equal((rect.X, rect.YMax), (bounds.X, bounds.YMax + (label.DrawnFontSize * 0.2f / 2)));
+        if (shrink) Assert.Equal(rect.Width, bounds.Width, 2);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Autofac;
+using HazardArena.Content.UI;
 using HazardArena.Engine;
 using HazardArena.Engine.UI;
 using HazardArena.Game.Common.Boosters;
@@ -21,14 +22,18 @@ using Microsoft.Extensions.Logging;
 namespace HazardArena.Game.Tests.UI;
 
 /// <summary>
-/// The real menu, every window and the match HUD at the window sizes people use: every control on the screen,
-/// no two top-level controls on top of each other, every window's close button clickable.
+/// The real menu, every window and the match HUD at the window sizes people use and in every language: every
+/// control on the screen, no two top-level controls on top of each other, every window's close button clickable,
+/// every text (where it is drawn, at the size it is drawn at) inside its box and clear of the other controls and
+/// texts, and no window standing on the menu's balances.
 /// </summary>
 [Collection(EventBusCollection.Name)]
 public sealed class ScreenLayoutTests : IDisposable
 {
     private const int Second = 64;
     private readonly int _width = Screen.Width, _height = Screen.Height;
+    // Texts and windows out of place, gathered over the whole run so one failure names all of them.
+    private readonly List<string> _textFaults = new();
 
     public void Dispose()
     {
@@ -36,18 +41,27 @@ public sealed class ScreenLayoutTests : IDisposable
         Screen.Height = _height;
     }
 
-    public static TheoryData<int, int, string, DeviceType> Sizes => new()
+    public static TheoryData<int, int, string, DeviceType> Sizes()
     {
-        { 800, 600, "English", DeviceType.Mobile },
-        { 1280, 720, "English", DeviceType.Mobile },
-        { 1920, 1080, "English", DeviceType.Mobile },
-        { 2560, 1440, "English", DeviceType.Mobile },
-        { 1200, 500, "English", DeviceType.Mobile },
-        { 540, 700, "English", DeviceType.Mobile },
-        { 540, 700, "Russian", DeviceType.Mobile },
-        { 800, 600, "Russian", DeviceType.Desktop },
-        { 540, 700, "English", DeviceType.Desktop },
-    };
+        var data = new TheoryData<int, int, string, DeviceType>
+        {
+            { 1920, 1080, "English", DeviceType.Mobile },
+            { 2560, 1440, "English", DeviceType.Mobile },
+            { 1200, 500, "English", DeviceType.Mobile },
+            { 1200, 500, "German", DeviceType.Desktop },
+        };
+        // 4:3, 16:9 and portrait, the three shapes the screens are laid out for, in every language and both HUDs.
+        var languages = new[] { "English", "Russian", "German", "French", "Spanish", "Portuguese", "Italian", "Turkish", "Indonesian" };
+        for (int i = 0; i < languages.Length; i++)
+        {
+            var device = i % 2 == 0 ? DeviceType.Mobile : DeviceType.Desktop;
+            var other = i % 2 == 0 ? DeviceType.Desktop : DeviceType.Mobile;
+            data.Add(800, 600, languages[i], device);
+            data.Add(1280, 720, languages[i], other);
+            data.Add(540, 700, languages[i], device);
+        }
+        return data;
+    }
 
     private static string ReturningPlayer() => SaveDataJson.Serialize(new SaveData
     {
@@ -69,6 +83,11 @@ public sealed class ScreenLayoutTests : IDisposable
         run.Runtime.Step(Second, GameRun.FrameTime);
         var ui = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
         var windows = (WindowManager)run.Container.Resolve<IWindowManager>();
+        // Something waiting behind every button: each alert dot shows on its button's shoulder.
+        ui.SetActiveDailyRewardAlert(true);
+        ui.SetActiveDailyQuestAlert(true);
+        ui.SetActivePlaytimeGiftsAlert(true);
+        ui.SetActiveSkinsAlert(true);
 
         var menu = ui.GetComponentsInChildren<Button>().Select(b => b.GameObject).ToList();
         menu.AddRange(new[] { ui.Transform.FindDeep("PlayerCard")!.GameObject, ui.SoftCurrencyView!.GameObject, ui.HardCurrencyView!.GameObject });
@@ -78,8 +97,11 @@ public sealed class ScreenLayoutTests : IDisposable
         menu.Add(ui.Transform.FindDeep("Title")!.GameObject);
         // Each "+" sits on the end of its own counter's pill by design.
         AssertApart(menu, (ui.SoftShopButton!.GameObject, ui.SoftCurrencyView.GameObject), (ui.HardShopButton!.GameObject, ui.HardCurrencyView.GameObject));
-
+        AssertTextsClear($"menu in {language}", ui.GameObject, menu);
         var lifted = new[] { ui.SoftCurrencyView.GameObject, ui.HardCurrencyView.GameObject, ui.SoftShopButton.GameObject, ui.HardShopButton.GameObject };
+        // The balances keep the top band whatever window is open (lifted over it, or dimmed beneath it).
+        var topBar = new List<GameObject>(lifted) { ui.SettingsButton!.GameObject };
+
         foreach (var button in new[] { ui.SettingsButton, ui.DailyQuestButton, ui.LeaderboardButton, ui.SkinsButton, ui.DailyRewardButton,
                      ui.PlaytimeGiftsButton, ui.SoftShopButton })
         {
@@ -87,6 +109,7 @@ public sealed class ScreenLayoutTests : IDisposable
             run.Runtime.Step(Second, GameRun.FrameTime);
             var window = windows.GetTopWindow<BaseWindow>()!;
             AssertWindowFits(window);
+            AssertWindowTextsClear(window, language, topBar);
             // Windows that pay currency keep the balances lifted over them clear of their panel.
             if (ui.SoftCurrencyView.OverrideCanvas!.SortingOrder == CurrencyView.LiftedSortingOrder)
                 foreach (var counter in lifted) AssertApart(new List<GameObject> { PanelOf(window), counter });
@@ -99,6 +122,7 @@ public sealed class ScreenLayoutTests : IDisposable
         tutorial.Show();
         run.Runtime.Step(6 * Second, GameRun.FrameTime);
         AssertWindowFits(tutorial);
+        AssertWindowTextsClear(tutorial, language, topBar);
         Close(run, windows, tutorial, "GoButton");
 
         Assert.True(UiDriver.Click(ui.PlayButton!.Button!.GameObject), Errors(run));
@@ -119,19 +143,91 @@ public sealed class ScreenLayoutTests : IDisposable
         controls.AddRange(hud.GameBoostersUI!.BoosterCards.Select(c => c.GameObject));
         Assert.False(string.IsNullOrEmpty(hud.GameEventInfoView.DescriptionText!.Text));
         AssertApart(controls);
+        AssertTextsClear($"match HUD in {language}", UiDriver.Find("UICanvas")!, controls);
 
         Assert.True(UiDriver.Click(hud.PauseButton.GameObject), Errors(run));
         run.Runtime.Step(Second, GameRun.FrameTime);
         var pause = windows.GetTopWindow<PauseWindow>()!;
         AssertWindowFits(pause);
+        AssertWindowTextsClear(pause, language);
         Close(run, windows, pause, "CloseButton");
 
         match.Resolve<GameOverController>().GameOver(3, false);
         Assert.True(run.StepUntil(() => windows.GetTopWindow<GameOverWindow>() != null, 10 * Second), Errors(run));
         run.Runtime.Step(2 * Second, GameRun.FrameTime);
-        AssertWindowFits(windows.GetTopWindow<GameOverWindow>()!);
+        var gameOver = windows.GetTopWindow<GameOverWindow>()!;
+        AssertWindowFits(gameOver);
+        AssertWindowTextsClear(gameOver, language);
 
         Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error && !RefusedWrite(l.Message));
+        Assert.True(_textFaults.Count == 0, string.Join("\n", _textFaults));
+    }
+
+    /// <summary>
+    /// Every text under the root stands inside its own label's box and on the screen, and covers neither another
+    /// text nor a shape of a control other than the one it belongs to (the nearest it hangs under).
+    /// </summary>
+    private void AssertTextsClear(string where, GameObject root, IReadOnlyCollection<GameObject> controls)
+    {
+        var texts = DrawnScreen.Texts(root);
+        Assert.NotEmpty(texts);
+        var shapes = controls.Select(c => (Control: c, Shapes: DrawnScreen.Shapes(c))).ToList();
+        var faults = new List<string>();
+        var screen = new UiRect(0, 0, Screen.Width, Screen.Height);
+        foreach (var t in texts)
+        {
+            var name = $"{PathOf(t.Label.Transform)} \"{t.Text}\" {t.Rect}";
+            if (!DrawnScreen.Inside(t.Rect, t.Box)) faults.Add($"{name} overflows its box {t.Box}");
+            if (!DrawnScreen.Inside(t.Visible, screen)) faults.Add($"{name} is off the screen");
+            foreach (var (control, list) in shapes)
+            {
+                if (t.Label.Transform.IsChildOf(control.Transform)) continue;
+                foreach (var shape in list)
+                    if (DrawnScreen.Overlap(t.Visible, shape)) faults.Add($"{name} is covered by {control.Name}/{shape.Name} {shape.Rect}");
+            }
+        }
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+                if (texts[i].Label != texts[j].Label && DrawnScreen.Overlap(texts[i].Visible, texts[j].Visible))
+                    faults.Add($"{PathOf(texts[i].Label.Transform)} \"{texts[i].Text}\" and {PathOf(texts[j].Label.Transform)} \"{texts[j].Text}\" overlap at {texts[i].Visible.Intersect(texts[j].Visible)}");
+        if (faults.Count > 0) _textFaults.Add($"{where} at {Screen.Width}x{Screen.Height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>
+    /// A window's texts are clear of its controls and of each other, and nothing of the window covers the
+    /// controls in <paramref name="band"/> (the menu's balances at the top) beside its panel.
+    /// </summary>
+    private void AssertWindowTextsClear(BaseWindow window, string language, IReadOnlyCollection<GameObject>? band = null)
+    {
+        var own = window.GetComponentsInChildren<Selectable>().Where(c => Visible(c.Transform as RectTransform) != null)
+            .Select(c => c.GameObject).ToList();
+        AssertTextsClear($"{window.Name} in {language}", window.GameObject, own);
+        if (band == null) return;
+
+        var panel = (RectTransform)PanelOf(window).Transform;
+        var face = DrawnScreen.ToScreen(panel, Grow(panel.Rect, UiStyle.RimWidth));
+        var pieces = own.SelectMany(DrawnScreen.Shapes).ToList();
+        if (window.Transform.FindDeep("Header") is { } header) pieces.AddRange(DrawnScreen.Shapes(header.GameObject));
+        pieces.AddRange(DrawnScreen.Texts(window.GameObject).Select(t => new DrawnScreen.Shape(t.Text, t.Visible, false)));
+        var faults = new List<string>();
+        foreach (var control in band)
+            foreach (var below in DrawnScreen.Shapes(control))
+                foreach (var piece in pieces)
+                {
+                    var both = piece.Rect.Intersect(below.Rect);
+                    if (both.Width > 0.5f && both.Height > 0.5f && !DrawnScreen.Inside(both, face))
+                        faults.Add($"{window.Name}: {piece.Name} {piece.Rect} stands over {control.Name}/{below.Name} {below.Rect} beside the panel {face}");
+                }
+        if (faults.Count > 0) _textFaults.Add($"{window.Name} in {language} at {Screen.Width}x{Screen.Height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static string PathOf(Transform t)
+    {
+        var names = new List<string>();
+        for (var p = t; p != null && names.Count < 4; p = p.Parent) names.Insert(0, p.GameObject.Name);
+        return string.Join("/", names);
     }
 
     private static bool RefusedWrite(string message)

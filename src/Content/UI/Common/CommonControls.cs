@@ -59,9 +59,10 @@ public static class CommonControls
         var face = UiStyle.Panel(root, "Pill", size, Vector2.Zero, UiStyle.Palette.PanelRim.WithAlpha(0.85f), size.Y * 0.5f);
         face.RaycastTarget = false;
         var icon = UiStyle.Icon(root, "Icon", sprite, new Vector2(size.Y * 1.15f), new Vector2(-size.X * 0.5f + size.Y * 0.45f, 0));
-        var count = UiStyle.Text(root, "Count", "", 52, new Vector2(size.X - size.Y - 20, size.Y),
-            new Vector2(size.Y * 0.5f, 0), type == CurrencyType.Hard ? Color.FromHex("#9FF3FF") : UiStyle.Palette.Accent,
-            alignment: TextAlignment.MiddleCenter);
+        // Short of the pill's right end, where the menu's "+" shop button sits; a large balance shrinks.
+        var count = UiStyle.OneLine(UiStyle.Text(root, "Count", "", 52, new Vector2(size.X - size.Y - 36, size.Y),
+            new Vector2(size.Y * 0.5f - 8, 0), type == CurrencyType.Hard ? Color.FromHex("#9FF3FF") : UiStyle.Palette.Accent,
+            alignment: TextAlignment.MiddleCenter));
         var view = root.GameObject.AddComponent<CurrencyView>();
         view.Icon = icon;
         view.CountText = count;

@@ -46,9 +46,11 @@ internal static class RewardCards
         UiStyle.Circle(glow, "Inner", 135, Vector2.Zero, UiStyle.Palette.Accent.WithAlpha(0.55f));
 
         var image = UiStyle.Icon(root, "RewardImage", null, new Vector2(116), new Vector2(0, 23));
-        var count = UiStyle.Text(root, "RewardText", "", 42, new Vector2(size.X - 36, 50), new Vector2(0, -56), UiStyle.Palette.TextDark);
+        // Between the picture and the take button, clear of the button's rim.
+        var count = UiStyle.OneLine(UiStyle.Text(root, "RewardText", "", 38, new Vector2(size.X - 36, 44), new Vector2(0, -53),
+            UiStyle.Palette.TextDark));
 
-        var take = UiStyle.SoundButton(root, "TakeButton", "Take", new Vector2(216, 72), new Vector2(0, -size.Y * 0.5f + 47),
+        var take = UiStyle.SoundButton(root, "TakeButton", "Take", new Vector2(216, 72), new Vector2(0, -size.Y * 0.5f + 43),
             UiStyle.Palette.Primary, 35);
         CommonControls.WithCaption(take, takeKey);
 

@@ -144,8 +144,8 @@ public static class GameUITemplate
         var face = UiStyle.Panel(parent, type.ToString(), size, Vector2.Zero, color, 30);
         face.RaycastTarget = false;
         UiStyle.Icon(face.Transform, "Icon", icons.Booster, new Vector2(104), new Vector2(0, 26));
-        var name = UiStyle.Text(face.Transform, "Name", "", 30, new Vector2(size.X - 16, 50), new Vector2(0, -size.Y / 2 + 34),
-            UiStyle.Palette.TextLight);
+        var name = UiStyle.OneLine(UiStyle.Text(face.Transform, "Name", "", 30, new Vector2(size.X - 16, 50), new Vector2(0, -size.Y / 2 + 34),
+            UiStyle.Palette.TextLight));
         CommonControls.Localize(name, BoosterKeyPrefix + type);
         var card = face.Transform.Parent!.GameObject.AddComponent<GameBoosterCard>();
         card.BoosterType = type;

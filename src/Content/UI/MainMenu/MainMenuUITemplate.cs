@@ -26,8 +26,10 @@ public static class MainMenuUITemplate
     public const float RoundButtonSize = 132f;
     public const float AlertSize = 46f;
     public const float SideButtonSize = 116f;
-    public const float SideColumnTop = 290f;
-    public const float SideColumnStep = 160f;
+    // Room for a caption between two buttons, clear of the lower one's alert dot; the column still fits
+    // between the player's card and the boosters strip on a 16:9 screen.
+    public const float SideColumnTop = 292f;
+    public const float SideColumnStep = 168f;
     public static readonly Vector2 PlayButtonSize = new(560, 176);
     public const float SaveNoticeY = -340f;
 
@@ -144,12 +146,16 @@ public static class MainMenuUITemplate
         view.Button = button;
         var enabled = UiStyle.Element("EnabledObj", button.Transform, FreeCoinsButtonSize);
         UiStyle.Icon(enabled, "Coin", icons.Coin, new Vector2(86), new Vector2(-FreeCoinsButtonSize.X * 0.5f + 52, 6));
-        view.CoinsText = UiStyle.Text(enabled, "CoinsText", "+0", 46, new Vector2(170, 56), new Vector2(40, 16), UiStyle.Palette.TextLight);
-        var free = UiStyle.Text(enabled, "Free", FreeCoinsKey, 30, new Vector2(170, 40), new Vector2(40, -30), UiStyle.Palette.PanelRim);
+        view.CoinsText = UiStyle.OneLine(UiStyle.Text(enabled, "CoinsText", "+0", 46, new Vector2(170, 56), new Vector2(40, 16),
+            UiStyle.Palette.TextLight));
+        var free = UiStyle.OneLine(UiStyle.Text(enabled, "Free", FreeCoinsKey, 30, new Vector2(170, 40), new Vector2(40, -30),
+            UiStyle.Palette.PanelRim));
         Localize(free, FreeCoinsKey);
         var disabled = UiStyle.Element("DisabledObj", button.Transform, FreeCoinsButtonSize);
         UiStyle.Rounded(disabled, "Dim", FreeCoinsButtonSize, Vector2.Zero, UiStyle.Palette.Shade.WithAlpha(0.35f), UiStyle.ButtonRadius);
-        view.TimerText = UiStyle.Text(disabled, "TimerText", "00:00", 48, new Vector2(240, 60), Vector2.Zero, UiStyle.Palette.TextLight);
+        // A long rest grows hours and days in front ("1d 05:59:59").
+        view.TimerText = UiStyle.OneLine(UiStyle.Text(disabled, "TimerText", "00:00", 48, new Vector2(240, 60), Vector2.Zero,
+            UiStyle.Palette.TextLight));
         disabled.GameObject.SetActive(false);
         view.EnabledObj = enabled.GameObject;
         view.DisabledObj = disabled.GameObject;
@@ -178,8 +184,7 @@ public static class MainMenuUITemplate
             var boosterName = UiStyle.ShadowedText(button.Transform, "Name", nameKey, 21, new Vector2(176, 30), new Vector2(0, -10),
                 UiStyle.Palette.TextLight, UiStyle.Palette.PanelRim.WithAlpha(0.85f));
             // One line: a wrapped second line would run into the price.
-            foreach (var line in boosterName.Transform.Parent!.Children)
-                if (line.GameObject.GetComponent<Label>() is { } text) text.WordWrap = false;
+            UiStyle.OneLine(boosterName);
             Localize(boosterName, nameKey, shadowed: true);
             var cost = UiStyle.Rounded(button.Transform, "CostUI", new Vector2(150, 50), new Vector2(0, -58),
                 UiStyle.Palette.PanelRim.WithAlpha(0.75f), 25);
@@ -231,8 +236,9 @@ public static class MainMenuUITemplate
         string captionKey, out GameObject alert, float size = RoundButtonSize)
     {
         var button = RoundButton(parent, name, icon, face, position, size);
-        var caption = UiStyle.ShadowedText(button.Transform, "Caption", captionKey, 30, new Vector2(230, 40),
-            new Vector2(0, -size * 0.5f - 24), UiStyle.Palette.TextLight, UiStyle.Palette.PanelRim.WithAlpha(0.85f));
+        // One line, as wide as the column allows without leaving the screen at the edge.
+        var caption = UiStyle.OneLine(UiStyle.ShadowedText(button.Transform, "Caption", captionKey, 30, new Vector2(210, 40),
+            new Vector2(0, -size * 0.5f - 22), UiStyle.Palette.TextLight, UiStyle.Palette.PanelRim.WithAlpha(0.85f)));
         Localize(caption, captionKey, shadowed: true);
         alert = BuildAlert(button.Transform, new Vector2(size * 0.36f, size * 0.36f));
         return button;

@@ -28,8 +28,9 @@ public static class LeaderboardWindowTemplate
 
     public static GameObject Build(UiIcons icons)
     {
+        // Below the menu's balances, so its close button never stands on the gem counter.
         var (window, face) = UiStyle.Window<LeaderboardWindow>(Name, WindowSize, ShowAnimationType.ScaleUp,
-            HideAnimationType.ScaleDown, HeaderKey);
+            HideAnimationType.ScaleDown, HeaderKey, UiStyle.LiftedCountersReserve);
         LocalizeHeader(face.Transform);
         float top = WindowSize.Y * 0.5f - 150;
         for (int i = 0; i < RowCount; i++)

@@ -75,14 +75,16 @@ public static class PurchaseShopWindowTemplate
         var card = UiStyle.Panel(root, "Card", CardSize, Vector2.Zero, tint, 30);
         card.RaycastTarget = false;
         var icon = UiStyle.Icon(card.Transform, "ProductIcon", null, new Vector2(110), new Vector2(0, 43));
-        var quantity = UiStyle.ShadowedText(card.Transform, "QuantityText", "", 40, new Vector2(CardSize.X - 16, 44), new Vector2(0, -34),
-            UiStyle.Palette.TextDark, Color.White.WithAlpha(0.8f));
+        // Between the picture and the price button, clear of the button's rim.
+        var quantity = UiStyle.OneLine(UiStyle.ShadowedText(card.Transform, "QuantityText", "", 36, new Vector2(CardSize.X - 16, 40),
+            new Vector2(0, -32), UiStyle.Palette.TextDark, Color.White.WithAlpha(0.8f)));
         var buy = UiStyle.SoundButton(card.Transform, "BuyButton", "", new Vector2(CardSize.X - 36, 64), new Vector2(0, -90),
             UiStyle.Palette.Primary, 34);
         var badge = UiStyle.Panel(card.Transform, "BestOfferPlanc", new Vector2(180, 44), new Vector2(0, CardSize.Y * 0.5f),
             UiStyle.Palette.Danger, 22);
         badge.RaycastTarget = false;
-        var badgeText = UiStyle.Text(badge.Transform, "Text", BestOfferKey, 25, new Vector2(170, 40), Vector2.Zero, UiStyle.Palette.TextLight);
+        var badgeText = UiStyle.OneLine(UiStyle.Text(badge.Transform, "Text", BestOfferKey, 25, new Vector2(170, 40), Vector2.Zero,
+            UiStyle.Palette.TextLight));
         MainMenuUITemplate.Localize(badgeText, BestOfferKey);
 
         var view = go.AddComponent<ProductShopView>();

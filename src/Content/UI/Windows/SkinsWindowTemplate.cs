@@ -41,7 +41,7 @@ public static class SkinsWindowTemplate
     public static GameObject Build(ContentCatalogue content, UiIcons icons)
     {
         var (window, face) = UiStyle.Window<SkinsWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
-            Localizer.Get(SkinsWindow.SkinsTitleKey));
+            Localizer.Get(SkinsWindow.SkinsTitleKey), UiStyle.LiftedCountersReserve);
         var f = face.Transform;
         window.TitleText = f.Find("Header/Face/Title/Text")?.GetComponent<Label>();
         window.CloseButton = UiStyle.CloseButton(f, new Vector2(Size.X * 0.5f - 30, Size.Y * 0.5f - 30));

@@ -23,7 +23,7 @@ public static class TutorialWindowTemplate
     public static GameObject Build()
     {
         var (window, face) = UiStyle.Window<TutorialWindow>(Name, Size, ShowAnimationType.ScaleUp, HideAnimationType.ScaleDown,
-            "How to play");
+            "How to play", UiStyle.LiftedCountersReserve);
         var panel = face.Transform;
         CommonControls.LocalizeAll(panel.Find("Header")!, "TutorialWindow_Header");
         window.BeginPositionY = CardStartY;
