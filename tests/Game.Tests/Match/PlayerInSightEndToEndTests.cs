@@ -4,6 +4,7 @@ using HazardArena.Engine;
 using HazardArena.Engine.Rendering;
 using HazardArena.Game.Character;
 using HazardArena.Game.Common.PlayerSpawn;
+using HazardArena.Game.Common.Skins;
 using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.Data;
 using HazardArena.Game.GameCamera;
@@ -139,18 +140,28 @@ public class PlayerInSightEndToEndTests
             var spawn = match.Resolve<PlayerSpawnController>();
             var player = match.Resolve<PlayerController>();
             var camera = match.Resolve<ThirdPersonCamera>().GetComponent<Camera>()!;
-            run.Runtime.Tick(GameRun.FrameTime);
+            var skins = match.Resolve<SkinsGameController>();
+            // The match's own opening: the spawn comes before the loading wait, the bots' skins after it.
+            Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
+            int fadedClear = CheckSight(run.Runtime, camera, player, "the match's opening").FadedClear;
 
             const int Openings = 200;
-            int openingsWithBotsInFront = 0, fadedClear = 0;
+            int openingsWithBotsInFront = 0;
             for (int i = 0; i < Openings; i++)
             {
                 spawn.StartGameplay();
                 var look = CheckSight(run.Runtime, camera, player, $"spawn {i}, before any frame");
                 run.Runtime.Tick(GameRun.FrameTime);
                 look = CheckSight(run.Runtime, camera, player, $"spawn {i}, first frame");
-                if (look.Covering > 0) openingsWithBotsInFront++;
                 fadedClear += look.FadedClear;
+                if (look.Covering == 0) continue;
+                // A bot dressed while it stands in the way (the skins load after the spawn) is a ghost in its new skin too.
+                if (openingsWithBotsInFront++ < 2)
+                {
+                    var dressed = skins.SetupBotSkins();
+                    Assert.True(run.StepUntil(() => dressed.IsCompleted, 10 * 64));
+                    CheckSight(run.Runtime, camera, player, $"spawn {i}, bots dressed again");
+                }
             }
             Assert.True(openingsWithBotsInFront >= 4, $"only {openingsWithBotsInFront} of {Openings} openings had a bot in front of the player");
             Assert.Equal(0, fadedClear);

@@ -83,9 +83,9 @@ public sealed class PlayerSightline
         var c = t.Position + Vector3.Transform(o.Centre * scale, t.Rotation) - eye;
         float z = Vector3.Dot(c, forward);
         float radius = o.Radius * s;
-        // Behind the player, or wholly behind the lens: it cannot cover the player. One standing in the player's
-        // own spot (two spawns side by side, a bump) still pokes out in front of it.
-        if (z >= playerDepth + Margin || z + radius <= near) return false;
+        // Behind the player's back, or wholly behind the lens: it cannot cover the player. One pressed against the
+        // player (two spawns side by side, a bump) still pokes out in front of it.
+        if (z >= playerDepth + PlayerRadius || z + radius <= near) return false;
         // Touching the lens (a bot brushing past the camera): whatever sticks out of it fills the view.
         float halfHeight = o.HalfHeight * s;
         float along = Math.Clamp(Vector3.Dot(c, Vector3.UnitY), -halfHeight, halfHeight);
