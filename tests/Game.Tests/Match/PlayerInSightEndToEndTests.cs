@@ -172,4 +172,36 @@ public class PlayerInSightEndToEndTests
             Screen.Height = 720;
         }
     }
+
+    /// <summary>
+    /// A coin dropped where the spawn puts coins (up to 1.5 m over the arena), a step in front of the lens on the
+    /// way to the player: drawn that near it would hide the player, so it draws see-through; once the player looks
+    /// elsewhere it is solid again within a fraction of a second.
+    /// </summary>
+    [Fact]
+    public void A_coin_by_the_lens_draws_see_through_and_is_solid_again_when_the_view_turns_away()
+    {
+        using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
+        var match = run.EnterMatch();
+        Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
+        var player = match.Resolve<PlayerController>();
+        var follow = match.Resolve<ThirdPersonCamera>();
+        var camera = follow.GetComponent<Camera>()!;
+        var eye = camera.Transform.Position;
+        var towards = Vector3.Normalize((player.Transform.Position - eye) with { Y = 0 });
+        var spot = eye + towards * 1.2f;
+        spot.Y = player.Transform.Position.Y + 1.4f;
+        var coin = match.Resolve<IGameFactory>().CreatePickupCoinView(spot);
+        var parts = coin.GetComponentsInChildren<MeshRenderer>();
+
+        run.Runtime.Step(12, GameRun.FrameTime);
+        var look = CheckSight(run.Runtime, camera, player, "a coin by the lens");
+        Assert.True(look.Covering > 0, "the coin is not drawn over the player");
+        Assert.All(parts, r => Assert.Equal(PlayerSightline.FadedAlpha, r.Alpha, 3));
+
+        // The player turns the view a quarter round (the mouse's own path): the coin is out of the way.
+        follow.Orbit(new Vector2(90f / (follow.XSpeed * GameRun.FrameTime), 0f), GameRun.FrameTime);
+        run.Runtime.Step(13, GameRun.FrameTime);
+        Assert.All(parts, r => Assert.False(r.IsTransparent, $"{r.GameObject.Name} still drawn see-through at {r.Alpha}"));
+    }
 }
