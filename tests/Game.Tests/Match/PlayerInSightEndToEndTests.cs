@@ -11,6 +11,7 @@ using HazardArena.Game.GameCamera;
 using HazardArena.Game.MainGame;
 using HazardArena.Game.Tests.Core.StartUp;
 using HazardArena.Game.Tests.EventBus;
+using HazardArena.Engine.UI;
 using Camera = HazardArena.Engine.Rendering.Camera;
 
 namespace HazardArena.Game.Tests.Match;
@@ -144,6 +145,7 @@ public class PlayerInSightEndToEndTests
             // The match's own opening: the spawn comes before the loading wait, the bots' skins after it.
             Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
             int fadedClear = CheckSight(run.Runtime, camera, player, "the match's opening").FadedClear;
+            AssertCountdownClearOfThePlayer(match.Resolve<HazardArena.Game.UI.GameUI>(), camera, player);
 
             const int Openings = 200;
             int openingsWithBotsInFront = 0;
@@ -171,6 +173,39 @@ public class PlayerInSightEndToEndTests
             Screen.Width = 1280;
             Screen.Height = 720;
         }
+    }
+
+    /// <summary>The start countdown stands over the player's head, not on it.</summary>
+    private static void AssertCountdownClearOfThePlayer(HazardArena.Game.UI.GameUI hud, Camera camera, PlayerController player)
+    {
+        var countdown = (RectTransform)hud.StartTimerView!.Transform;
+        Assert.True(countdown.GameObject.ActiveInHierarchy, "no countdown at the opening");
+        Span<Vector3> c = stackalloc Vector3[4];
+        // The rim and its shadow stand a little outside the element.
+        ((RectTransform)countdown.Find("Shadow")!).GetWorldCorners(c);
+        float top = MathF.Max(c[0].Y, c[2].Y), bottom = MathF.Min(c[0].Y, c[2].Y);
+        float left = MathF.Min(c[0].X, c[2].X), right = MathF.Max(c[0].X, c[2].X);
+        ((RectTransform)countdown.Find("Rim")!).GetWorldCorners(c);
+        top = MathF.Max(top, MathF.Max(c[0].Y, c[2].Y));
+        bottom = MathF.Min(bottom, MathF.Min(c[0].Y, c[2].Y));
+
+        float headTop = float.MinValue, xMin = float.MaxValue, xMax = float.MinValue;
+        foreach (var r in RenderWorld.For(EngineRuntime.Current).MeshRenderers.Where(r => r.Mesh != null && Under(r.Transform, player.Transform)))
+        {
+            var m = r.Transform.LocalToWorldMatrix;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? r.Mesh!.BoundsMin.X : r.Mesh!.BoundsMax.X,
+                    (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(corner, m));
+                headTop = MathF.Max(headTop, p.Y);
+                xMin = MathF.Min(xMin, p.X);
+                xMax = MathF.Max(xMax, p.X);
+            }
+        }
+        bool sideBySide = right < xMin || left > xMax;
+        Assert.True(sideBySide || bottom > headTop,
+            $"the countdown ({left:0}-{right:0} across, {bottom:0}-{top:0} up) covers the player's head (top at {headTop:0}, {xMin:0}-{xMax:0} across) on {Screen.Width}x{Screen.Height}");
     }
 
     /// <summary>
