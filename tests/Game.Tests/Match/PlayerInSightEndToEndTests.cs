@@ -5,6 +5,7 @@ using HazardArena.Engine.Rendering;
 using HazardArena.Game.Character;
 using HazardArena.Game.Common.PlayerSpawn;
 using HazardArena.Game.Common.Skins;
+using HazardArena.Game.Common.Nicks;
 using HazardArena.Game.Core.Services.GameFactory;
 using HazardArena.Game.Data;
 using HazardArena.Game.GameCamera;
@@ -142,6 +143,8 @@ public class PlayerInSightEndToEndTests
             var player = match.Resolve<PlayerController>();
             var camera = match.Resolve<ThirdPersonCamera>().GetComponent<Camera>()!;
             var skins = match.Resolve<SkinsGameController>();
+            var bots = match.Resolve<List<BotController>>();
+            var nicks = match.Resolve<NicksController>();
             // The match's own opening: the spawn comes before the loading wait, the bots' skins after it.
             Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
             int fadedClear = CheckSight(run.Runtime, camera, player, "the match's opening").FadedClear;
@@ -156,6 +159,9 @@ public class PlayerInSightEndToEndTests
                 run.Runtime.Tick(GameRun.FrameTime);
                 look = CheckSight(run.Runtime, camera, player, $"spawn {i}, first frame");
                 fadedClear += look.FadedClear;
+                // Nor does the name of a bot in the way hang over the player.
+                foreach (var bot in bots.Where(b => b.GetComponent<SightOccluder>()!.InTheWay))
+                    Assert.False(nicks.GetBotNickView(bot)!.NickText!.Enabled, $"spawn {i}: the name of {bot.Transform.Position} in front of the player shows");
                 if (look.Covering == 0) continue;
                 // A bot dressed while it stands in the way (the skins load after the spawn) is a ghost in its new skin too.
                 if (openingsWithBotsInFront++ < 2)
