@@ -96,6 +96,12 @@ public static class CharacterContent
         var palette = ToyCharacterModel.BotPalettes[_botCount++ % ToyCharacterModel.BotPalettes.Length];
         var root = BuildBody("Bot", palette, out _, isPlayer: false);
         root.AddComponent<BotController>();
+        // A bot between the camera and the player fades, so the player's own character always shows.
+        var occluder = root.AddComponent<SightOccluder>();
+        // From the feet to a little over the head (hats, ears), and wide enough for arms and a pet.
+        occluder.Radius = ColliderRadius + 0.15f;
+        occluder.Centre = new Vector3(0f, 0.55f, 0f);
+        occluder.HalfHeight = 0.7f - occluder.Radius;
         return root;
     }
 

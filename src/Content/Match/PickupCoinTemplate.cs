@@ -3,6 +3,7 @@ using HazardArena.Engine;
 using HazardArena.Engine.Physics;
 using HazardArena.Engine.Rendering;
 using HazardArena.Game.Common.PickupCoins;
+using HazardArena.Game.GameCamera;
 
 namespace HazardArena.Content.Match;
 
@@ -27,6 +28,9 @@ public static class PickupCoinTemplate
         Primitives.AddPart(root.Transform, PrimitiveType.Cylinder, GoldLight, Vector3.Zero, new Vector3(0.48f, 0.13f, 0.48f), edge, "Emblem");
 
         root.AddComponent<PickupCoinView>();
+        // A coin floating by the camera would cover the player: it fades while it is in the way.
+        var occluder = root.AddComponent<SightOccluder>();
+        occluder.Radius = 0.4f;
         return root;
     }
 }

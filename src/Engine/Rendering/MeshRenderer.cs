@@ -5,9 +5,26 @@ public sealed class MeshRenderer : Component
 {
     internal int Slot = -1;
     private RenderWorld? _world;
+    private float _alpha = 1f;
 
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
+
+    /// <summary>
+    /// How opaque this renderer draws, 0 to 1, on top of its material's own alpha: fades one object out without
+    /// touching the material its copies share. Below 1 it draws after the opaque meshes.
+    /// </summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>True when it is faded below full opacity by <see cref="Alpha"/>.</summary>
+    public bool IsFaded => _alpha < 0.999f;
+
+    /// <summary>Drawn in the transparent pass: a see-through material or a fade.</summary>
+    public bool IsTransparent => IsFaded || (Material?.IsTransparent ?? false);
 
     protected override void OnEnable()
     {

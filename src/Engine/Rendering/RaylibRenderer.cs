@@ -186,27 +186,22 @@ public sealed class RaylibRenderer : IRenderer
         var camForward = cam.Transform.Forward;
         float pixelsPerUnit = height * 0.5f / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var renderers = _world.Renderers;
+        int faded = 0;
         for (int pass = 0; pass < 2; pass++)
         {
+            // Faded objects first lay down their nearest surfaces' depth alone, so each shows as one even ghost
+            // instead of its own inner parts blending through one another.
+            if (pass == 1 && faded > 0) DrawFadedDepth(cam, camPosition, camForward, pixelsPerUnit);
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                var mesh = r.Mesh;
-                var material = r.Material;
-                if (mesh == null || material == null || mesh.TriangleCount == 0) continue;
-                if (material.IsTransparent != (pass == 1)) continue;
-                if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-                var model = r.Transform.LocalToWorldMatrix;
-                if (!Visible(mesh, model, out var centre, out float radius)) continue;
-                if (UseLods && mesh.Lods.Count > 0)
-                {
-                    // Small on screen: a coarser mesh with the same outline to within half a pixel.
-                    float depth = Vector3.Dot(centre - camPosition, camForward);
-                    if (depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
-                }
+                if (pass == 0 && r.IsFaded) faded++;
+                if (r.IsTransparent != (pass == 1)) continue;
+                if (!Prepare(r, cam, camPosition, camForward, pixelsPerUnit, out var mesh, out var model, out float radius)) continue;
+                var material = r.Material!;
                 // Plain opaque parts are gathered by mesh and drawn as instances once the pass is done.
                 if (pass == 0 && UseInstancing && InstanceBatch.Accepts(material)) _batch.Add(mesh, material, model, radius);
-                else DrawMesh(mesh, material, model);
+                else DrawMesh(mesh, material, model, r.Alpha);
             }
             if (pass == 0)
             {
@@ -224,11 +219,46 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
-    private unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 model)
+    /// <summary>The mesh to draw for a renderer this pass (its level of detail) and where; false when nothing shows.</summary>
+    private bool Prepare(MeshRenderer r, Camera cam, Vector3 camPosition, Vector3 camForward, float pixelsPerUnit,
+        out Mesh mesh, out Matrix4x4 model, out float radius)
+    {
+        mesh = r.Mesh!;
+        model = default;
+        radius = 0f;
+        if (r.Mesh == null || r.Material == null || mesh.TriangleCount == 0 || r.Alpha <= 0f) return false;
+        if (!cam.DrawsLayer(r.GameObject.Layer)) return false;
+        model = r.Transform.LocalToWorldMatrix;
+        if (!Visible(mesh, model, out var centre, out radius)) return false;
+        if (UseLods && mesh.Lods.Count > 0)
+        {
+            // Small on screen: a coarser mesh with the same outline to within half a pixel.
+            float depth = Vector3.Dot(centre - camPosition, camForward);
+            if (depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
+        }
+        return true;
+    }
+
+    private void DrawFadedDepth(Camera cam, Vector3 camPosition, Vector3 camForward, float pixelsPerUnit)
+    {
+        var renderers = _world.Renderers;
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsFaded) continue;
+            if (!Prepare(r, cam, camPosition, camForward, pixelsPerUnit, out var mesh, out var model, out _)) continue;
+            DrawMesh(mesh, r.Material!, model, 1f);
+        }
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float alpha)
     {
         GpuResources.Ensure(mesh);
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ToRaylib(material.Color);
+        var color = material.Color;
+        map->Color = ToRaylib(alpha < 1f ? color.WithAlpha(color.A * alpha) : color);
         if (material.Texture is { IsDisposed: false } tex)
         {
             GpuResources.Ensure(tex);

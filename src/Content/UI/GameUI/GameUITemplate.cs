@@ -99,19 +99,21 @@ public static class GameUITemplate
     /// <summary>Top of the description: under the pause button and the players-left pill.</summary>
     public const float EventInfoTop = Margin + 140f;
     public const float EventInfoHeight = 170f;
+    public const float CountdownSize = 124f;
 
     private static TimerView Countdown(RectTransform parent)
     {
-        const float d = 210f;
-        // Right under the hazard's description, so it never covers it and stays over the player's head.
+        const float d = CountdownSize;
+        // Right under the hazard's description, so it never covers it, and small enough to stand over the player's
+        // head at the opening instead of on it (the follow camera keeps the head just under the screen's middle).
         var root = HudLayout.Pin(UiStyle.Element("StartTimer", parent, new Vector2(d)), new Vector2(0.5f, 1f),
-            new Vector2(0, -EventInfoTop - EventInfoHeight - 10 - UiStyle.RimWidth - d / 2));
+            new Vector2(0, -EventInfoTop - EventInfoHeight - 6 - UiStyle.RimWidth - d / 2));
         UiStyle.Circle(root, "Shadow", d + UiStyle.RimWidth * 2, UiStyle.ShadowOffset, UiStyle.Palette.Shadow);
         UiStyle.Circle(root, "Rim", d + UiStyle.RimWidth * 2, Vector2.Zero, UiStyle.Palette.PanelRim);
         var face = UiStyle.Circle(root, "Face", d, Vector2.Zero, UiStyle.Palette.SunsetDeep);
         UiStyle.Circle(face.Transform, "Gloss", d * 0.62f, new Vector2(0, d * 0.2f), Color.White.WithAlpha(0.22f));
         var view = root.GameObject.AddComponent<TimerView>();
-        view.Text = HudLayout.OutlinedText(root, "Seconds", 112, new Vector2(d), Vector2.Zero, UiStyle.Palette.TextLight);
+        view.Text = HudLayout.OutlinedText(root, "Seconds", 68, new Vector2(d), Vector2.Zero, UiStyle.Palette.TextLight);
         return view;
     }
 

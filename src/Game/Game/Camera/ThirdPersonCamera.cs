@@ -15,7 +15,8 @@ namespace HazardArena.Game.GameCamera;
 /// <summary>
 /// Orbit camera around the player's camera target: turned by the mouse while the cursor is captured (or by a
 /// swipe on touch devices), pulled in by a sphere cast so walls and ground never come between it and the
-/// target, and left in the world when the player is out or wins.
+/// target, and left in the world when the player is out or wins. Bots and coins that come between it and the
+/// player fade out (<see cref="PlayerSightline"/>), so the player never loses sight of their own character.
 /// </summary>
 public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>, IEventReceiver<OnPlayerWon>
 {
@@ -35,6 +36,8 @@ public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>
     private float _mouseY;
     private float _startDistance;
     private float _distance;
+    private readonly PlayerSightline _sightline = new();
+    private Camera? _view;
 
     public ParticleEmitter? Confetti { get; set; }
     public float MinYAngle { get; set; } = -20f;
@@ -85,6 +88,7 @@ public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>
     {
         EventBus<OnPlayerDeath>.UnRegister(this);
         EventBus<OnPlayerWon>.UnRegister(this);
+        if (_view != null) _sightline.Update(EngineRuntime.Current, _view, null, 0f);
     }
 
     public void OnEvent(OnPlayerDeath e)
@@ -107,7 +111,7 @@ public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>
         if (_currentTarget == null) return;
         var d = point - _currentTarget.Position;
         if (d.X * d.X + d.Z * d.Z > 1e-6f) _mouseX = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
-        Follow();
+        Follow(0f);
     }
 
     protected override void LateUpdate()
@@ -115,10 +119,11 @@ public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>
         if (_currentTarget == null) return;
         if (_inputService.GetRightMouse() && _cursorManager.IsCursorLocked)
             Orbit(_inputService.GetMouseMove(), Time.DeltaTime);
-        Follow();
+        Follow(Time.DeltaTime);
     }
 
-    private void Follow()
+    /// <param name="deltaTime">Time the fades of what is in the way ease over; 0 sets them at once (a new view).</param>
+    private void Follow(float deltaTime)
     {
         if (_currentTarget == null) return;
         var rotation = OrbitRotation(_mouseX, _mouseY);
@@ -129,6 +134,11 @@ public sealed class ThirdPersonCamera : Component, IEventReceiver<OnPlayerDeath>
         else
             _distance = _startDistance;
         Transform.SetPositionAndRotation(targetPosition + back * _distance, rotation);
+
+        _view ??= GetComponent<Camera>();
+        if (_view == null) return;
+        Vector3? playerFeet = _player != null && _player.GameObject.ActiveInHierarchy ? _player.Transform.Position : null;
+        _sightline.Update(EngineRuntime.Current, _view, playerFeet, deltaTime);
     }
 
     /// <summary>Applies a look delta: yaw is not wrapped, pitch stays within the limits.</summary>
