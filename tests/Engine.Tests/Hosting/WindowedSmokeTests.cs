@@ -3,28 +3,8 @@ using System.Runtime.CompilerServices;
 
 namespace HazardArena.Engine.Tests.Hosting;
 
-/// <summary>A fact that is skipped, saying why, when xvfb-run is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    public XvfbFactAttribute()
-    {
-        if (WindowedSmokeTests.FindOnPath("xvfb-run") == null)
-            Skip = "xvfb-run is not installed (apt-get install xvfb): the windowed smoke test needs a virtual display";
-    }
-}
-
 public class WindowedSmokeTests
 {
-    internal static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
     // The sources this test was built from (test binaries may live in a separate artifacts folder).
     private static string RepositoryRoot([CallerFilePath] string thisFile = "")
     {
@@ -32,28 +12,6 @@ public class WindowedSmokeTests
             for (var dir = string.IsNullOrEmpty(start) ? null : new DirectoryInfo(start); dir != null; dir = dir.Parent)
                 if (File.Exists(Path.Combine(dir.FullName, "HazardArena.slnx"))) return dir.FullName;
         throw new InvalidOperationException("HazardArena.slnx not found above the test sources or binaries");
-    }
-
-    private static (int Code, string Output) Run(string file, string arguments, string workingDirectory, TimeSpan timeout)
-    {
-        var psi = new ProcessStartInfo(file, arguments)
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {arguments} did not finish in {timeout}");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     [XvfbFact]
@@ -65,12 +23,12 @@ public class WindowedSmokeTests
         try
         {
             var output = Path.Combine(work, "bin");
-            var build = Run("dotnet", $"build \"{Path.Combine(root, "src/Desktop/HazardArena.Desktop.csproj")}\" -c Debug -o \"{output}\" --artifacts-path \"{Path.Combine(work, "art")}\" -nologo -v q",
+            var build = Xvfb.RunProcess("dotnet", $"build \"{Path.Combine(root, "src/Desktop/HazardArena.Desktop.csproj")}\" -c Debug -o \"{output}\" --artifacts-path \"{Path.Combine(work, "art")}\" -nologo -v q",
                 root, TimeSpan.FromMinutes(5));
             Assert.True(build.Code == 0, "build failed:\n" + build.Output);
 
             var shot = Path.Combine(work, "shots", "shot.png");
-            var run = Run("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{Path.Combine(output, "HazardArena.dll")}\" --frames 300 --fixed-dt 0.0166667 --screenshot \"{shot}\"",
+            var run = Xvfb.RunProcess("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{Path.Combine(output, "HazardArena.dll")}\" --frames 300 --fixed-dt 0.0166667 --screenshot \"{shot}\"",
                 work, TimeSpan.FromMinutes(3));
             Assert.True(run.Code == 0, $"exit code {run.Code}:\n{run.Output}");
             Assert.True(File.Exists(shot), "no screenshot:\n" + run.Output);

@@ -17,17 +17,6 @@ using Camera = HazardArena.Engine.Rendering.Camera;
 
 namespace HazardArena.Game.Tests.Match;
 
-/// <summary>A theory that is skipped, saying why, when xvfb-run is not installed.</summary>
-public sealed class XvfbTheoryAttribute : TheoryAttribute
-{
-    public XvfbTheoryAttribute()
-    {
-        bool found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
-        if (!found) Skip = "xvfb-run is not installed (apt-get install xvfb): the windowed check needs a virtual display";
-    }
-}
-
 /// <summary>
 /// The opening of a desktop match as the window shows it, where the spawn puts a bot right in front of the player
 /// (seed 6): the player's own colours fill the place where the player stands, through the bot and under the
@@ -57,7 +46,7 @@ public class PlayerInSightWindowedTests
             File.WriteAllText(Path.Combine(work, "prefs.json"), JsonSerializer.Serialize(prefs));
             var shot = Path.Combine(work, "opening.png");
             var exe = Path.Combine(AppContext.BaseDirectory, "HazardArena.dll");
-            var run = Run("xvfb-run", $"-a -s \"-screen 0 {width}x{height}x24\" dotnet \"{exe}\" --device desktop --autoplay --seed {Seed} " +
+            var run = Xvfb.RunProcess("xvfb-run", $"-a -s \"-screen 0 {width}x{height}x24\" dotnet \"{exe}\" --device desktop --autoplay --seed {Seed} " +
                 $"--fixed-dt 0.0166667 --width {width} --height {height} --frames {Frames} --data-dir \"{work}\" --screenshot \"{shot}\"",
                 work, TimeSpan.FromMinutes(2));
             Assert.True(run.Code == 0 && File.Exists(shot), $"exit code {run.Code}:\n{run.Output}");
@@ -132,26 +121,4 @@ public class PlayerInSightWindowedTests
 
     private static bool Near((byte R, byte G, byte B) pixel, Vector3 colour)
         => pixel.R + pixel.G + pixel.B > 60 && Vector3.Distance(Chroma(pixel.R, pixel.G, pixel.B), colour) < 0.1f;
-
-    private static (int Code, string Output) Run(string file, string arguments, string workingDirectory, TimeSpan timeout)
-    {
-        var psi = new ProcessStartInfo(file, arguments)
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {arguments} did not finish in {timeout}");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
 }

@@ -10,16 +10,6 @@ using HazardArena.Game.Tests.Core.StartUp;
 
 namespace HazardArena.Game.Tests.Rendering;
 
-/// <summary>A fact that is skipped, saying why, when xvfb-run is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    public XvfbFactAttribute()
-    {
-        if (VirtualDisplay.XvfbRun == null)
-            Skip = "xvfb-run is not installed (apt-get install xvfb): windowed tests need a virtual display";
-    }
-}
-
 /// <summary>
 /// A virtual X display for this test process: xvfb-run keeps its server up while its child waits on our pipe,
 /// and takes it down when the pipe closes.
@@ -30,13 +20,11 @@ internal sealed partial class VirtualDisplay : IDisposable
     private readonly string? _savedDisplay, _savedAuthority;
     private readonly (int, int) _savedScreen = (Screen.Width, Screen.Height);
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
-
     private VirtualDisplay(int width, int height)
     {
         _savedDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         _savedAuthority = Environment.GetEnvironmentVariable("XAUTHORITY");
-        var psi = new ProcessStartInfo(XvfbRun ?? "xvfb-run")
+        var psi = new ProcessStartInfo(Xvfb.Run ?? "xvfb-run")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -78,16 +66,6 @@ internal sealed partial class VirtualDisplay : IDisposable
         Set("XAUTHORITY", _savedAuthority);
         // The screen size is process-wide: the tests after this one get the size they had.
         (Screen.Width, Screen.Height) = _savedScreen;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
@@ -147,15 +125,5 @@ internal sealed class WindowedGameRun : IDisposable
         public void RequestScreenshot(string path) => inner.RequestScreenshot(path);
         public bool Capture(string path) => inner.Capture(path);
         public void OnShutdown() => inner.OnShutdown();
-    }
-}
-
-/// <summary>A theory that is skipped, saying why, when xvfb-run is not installed.</summary>
-public sealed class XvfbTheoryAttribute : TheoryAttribute
-{
-    public XvfbTheoryAttribute()
-    {
-        if (VirtualDisplay.XvfbRun == null)
-            Skip = "xvfb-run is not installed (apt-get install xvfb): windowed tests need a virtual display";
     }
 }
