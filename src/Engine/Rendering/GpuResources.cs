@@ -121,7 +121,7 @@ internal static class GpuResources
         if (font.IsBuiltIn) return Raylib.GetFontDefault();
         if (font.Loaded && font.LoadedVersion == font.Version) return font.Native;
         if (font.Loaded) UnloadFont(font);
-        var codepoints = font.Codepoints.ToArray();
+        var codepoints = font.Codepoints;
         int n = System.Text.Encoding.UTF8.GetBytes(font.Path!, PathBuffer.AsSpan(0, PathBuffer.Length - 1));
         PathBuffer[n] = 0;
         Raylib_cs.Font native;

@@ -124,7 +124,8 @@ public sealed class Font : IDisposable
     public int BaseSize { get; }
     public bool IsBuiltIn => Path == null;
     public int Version { get; private set; }
-    public IReadOnlyCollection<int> Codepoints
+    /// <summary>A copy of the glyphs wanted so far, safe to hand to the font loader.</summary>
+    public int[] Codepoints
     {
         get { lock (_codepoints) return _codepoints.ToArray(); }
     }

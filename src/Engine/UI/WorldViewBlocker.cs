@@ -26,9 +26,9 @@ public sealed class WorldViewBlocker : Component
         RectTransform rt;
         if (Text != null)
         {
-            if (!Text.IsActiveAndEnabled || Text.Text.Length == 0 || Text.Color.A <= 0f) return false;
+            if (!Text.IsActiveAndEnabled || Text.Color.A <= 0f || Text.TextBounds is not { } letters) return false;
             rt = Text.RectTransform;
-            local = TextBounds(Text);
+            local = letters;
         }
         else
         {
@@ -41,33 +41,5 @@ public sealed class WorldViewBlocker : Component
         var toScreen = UiSystem.Affine(rt.LocalToWorldMatrix) * new Matrix3x2(1, 0, 0, -1, 0, Screen.Height);
         area = UiSystem.ScreenBounds(local, toScreen);
         return area.Width > 0f && area.Height > 0f;
-    }
-
-    /// <summary>Where the label's letters are drawn inside its rectangle, in its own units (without the spacing
-    /// above the first line and below the last).</summary>
-    private static UiRect TextBounds(Label label)
-    {
-        var lines = label.Lines;
-        var rect = label.RectTransform.Rect;
-        float width = 0f;
-        for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, lines[i].Width);
-        float size = label.DrawnFontSize;
-        float lineHeight = size * Label.LineHeightFactor * label.LineSpacing;
-        float total = lineHeight * lines.Count;
-        float pad = MathF.Max(0f, (lineHeight - size) / 2);
-        int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
-        float x = column switch
-        {
-            0 => rect.X,
-            1 => rect.Center.X - width / 2,
-            _ => rect.XMax - width,
-        };
-        float bottom = row switch
-        {
-            0 => rect.YMax - total,
-            1 => rect.Center.Y - total / 2,
-            _ => rect.Y,
-        };
-        return new UiRect(x, bottom + pad, width, MathF.Max(0f, total - 2 * pad));
     }
 }

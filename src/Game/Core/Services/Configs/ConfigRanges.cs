@@ -167,12 +167,12 @@ internal static class ConfigRanges
         CoolDown(skins.FreePlayerSkinTimeConfig, skinsPath, "$.FreePlayerSkinTimeConfig");
         CoolDown(skins.FreePetSkinTimeConfig, skinsPath, "$.FreePetSkinTimeConfig");
         // A negative price would pay the buyer.
-        var playerSkins = Entries<SkinConfig>(skins, nameof(SkinsConfig.PlayerSkins), skinsPath);
-        for (int i = 0; i < playerSkins.Count; i++)
-            Amount(playerSkins[i], skinsPath, $"$.PlayerSkins[{i}]", nameof(SkinConfig.Cost));
-        var petSkins = Entries<SkinConfig>(skins, nameof(SkinsConfig.PetSkins), skinsPath);
-        for (int i = 0; i < petSkins.Count; i++)
-            Amount(petSkins[i], skinsPath, $"$.PetSkins[{i}]", nameof(SkinConfig.Cost));
+        foreach (var list in new[] { nameof(SkinsConfig.PlayerSkins), nameof(SkinsConfig.PetSkins) })
+        {
+            var entries = Entries<SkinConfig>(skins, list, skinsPath);
+            for (int i = 0; i < entries.Count; i++)
+                Amount(entries[i], skinsPath, $"$.{list}[{i}]", nameof(SkinConfig.Cost));
+        }
         Amount(c.BoostersConfig, ConfigsPath.BoostersConfigPath, "$", nameof(BoostersConfig.BoosterCost));
 
         var products = Entries<ProductConfig>(c.PurchasesConfig, nameof(PurchasesConfig.ProductConfigs), ConfigsPath.PurchasesConfigPath);
@@ -329,10 +329,10 @@ internal static class ConfigRanges
            ?? throw new ArgumentException($"{owner.GetType().Name} has no {name}");
 
     private static Type MemberType(object owner, string name)
-        => Member(owner, name) is PropertyInfo p ? p.PropertyType : ((FieldInfo)Member(owner, name)).FieldType;
+        => Member(owner, name) switch { PropertyInfo p => p.PropertyType, var f => ((FieldInfo)f).FieldType };
 
     private static object? GetMember(object owner, string name)
-        => Member(owner, name) is PropertyInfo p ? p.GetValue(owner) : ((FieldInfo)Member(owner, name)).GetValue(owner);
+        => Member(owner, name) switch { PropertyInfo p => p.GetValue(owner), var f => ((FieldInfo)f).GetValue(owner) };
 
     private static void SetMember(object owner, string name, object? value)
     {
