@@ -130,9 +130,17 @@ public sealed class Font : IDisposable
         get { lock (_codepoints) return _codepoints.ToArray(); }
     }
 
-    /// <summary>A system sans-serif font (DejaVu Sans on Debian), or null when none is found.</summary>
+    /// <summary>DejaVu Sans as shipped in the build's Fonts folder, or null when that file is missing.</summary>
+    public static string? Shipped(bool bold)
+    {
+        var path = System.IO.Path.Combine(AppContext.BaseDirectory, "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        return File.Exists(path) ? path : null;
+    }
+
+    /// <summary>The shipped font, else a system sans-serif font, or null when none is found.</summary>
     public static string? FindSystemFont()
     {
+        if (Shipped(false) is { } shipped) return shipped;
         string[] candidates =
         {
             "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",

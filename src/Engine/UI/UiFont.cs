@@ -3,8 +3,8 @@ using HazardArena.Engine.Rendering;
 namespace HazardArena.Engine.UI;
 
 /// <summary>
-/// The UI's fonts: the system sans-serif TTF (DejaVu Sans where installed, else what fontconfig names), raylib's
-/// built-in font as the last resort. Every string of the localisation tables is added to the glyph set, so the
+/// The UI's fonts: DejaVu Sans shipped beside the game (so texts measure the same on every machine), else the
+/// system sans-serif TTF (what fontconfig names), raylib's built-in font as the last resort. Every string of the localisation tables is added to the glyph set, so the
 /// atlas holds Latin, Cyrillic and whatever else the tables use.
 /// </summary>
 public static class UiFonts
@@ -57,9 +57,10 @@ public static class UiFonts
         if (Bold != Regular) Bold.AddCodepoints(text);
     }
 
-    /// <summary>The system sans-serif TTF: DejaVu Sans where installed, else what fontconfig names, else null.</summary>
+    /// <summary>The shipped DejaVu Sans, else the system's (Debian's path, then what fontconfig names), else null.</summary>
     public static string? FindSystemFont(bool bold)
     {
+        if (Font.Shipped(bold) is { } shipped) return shipped;
         var dejavu = bold ? "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" : "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
         if (File.Exists(dejavu)) return dejavu;
         try

@@ -109,7 +109,7 @@ public class LayoutTests
     public void Text_is_measured_from_the_font_file_without_a_window()
     {
         var font = UiFonts.Bold;
-        Assert.False(font.IsBuiltIn, "no system TTF font was found");
+        Assert.Equal(Font.Shipped(true), font.Path);
         var d = Graphics.Draw2D;
         Assert.False(d.IsAvailable);
         float Width(string text, float size = 30) => d.MeasureText(font, text, size).X;
