@@ -18,6 +18,9 @@ namespace HazardArena.Game.GameLoop.FallingAnvils;
 /// </summary>
 public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterHandler
 {
+    // How far above and below its pivot a landed anvil looks for the floor it stands on.
+    private const float GroundProbe = 1f;
+
     private readonly HashSet<ICharacterHealth> _damagedCharacters = new();
     private readonly List<ICharacterHealth> _landingTargets = new();
     private AreaDamage _areaDamage = new();
@@ -27,8 +30,6 @@ public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterH
     private int _damage;
     private int _characterMask;
     private int _groundMask;
-    private const float GroundProbe = 1f;
-
     private bool _subscribed;
     private Rigidbody? _body;
 
@@ -70,8 +71,8 @@ public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterH
         if (body != null)
         {
             body.IsKinematic = false;
-            body.Velocity = System.Numerics.Vector3.Zero;
-            body.AngularVelocity = System.Numerics.Vector3.Zero;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
         _shadow?.Init();
         _areaDamage.DealtDamage = false;
