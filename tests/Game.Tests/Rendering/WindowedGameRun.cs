@@ -88,13 +88,16 @@ internal sealed class WindowedGameRun : IDisposable
     private readonly string _shots = Path.Combine(Path.GetTempPath(), $"hazardarena-pictures-{Guid.NewGuid():N}");
     private int _shot;
 
-    public WindowedGameRun(params string[] events)
+    public WindowedGameRun(params string[] events) : this(null, events) { }
+
+    /// <param name="raylib">The keys and mouse the game reads, scripted; none when null.</param>
+    public WindowedGameRun(ScriptedRaylib? raylib, params string[] events)
     {
         _display = VirtualDisplay.Start(Width, Height);
         _window = new WindowHost(new HostOptions { Width = Width, Height = Height, FixedFrameTime = GameRun.FrameTime });
         Assert.True(_window.TryOpen(), "no window on the virtual display");
         Run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }), device: DeviceType.Desktop,
-            events: events.Length > 0 ? events : null,
+            events: events.Length > 0 ? events : null, raylib: raylib,
             modules: rt => rt.AddModule(new DrawOnRequest(Renderer = new RaylibRenderer(rt))));
     }
 

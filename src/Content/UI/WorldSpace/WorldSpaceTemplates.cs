@@ -22,6 +22,8 @@ public static class WorldSpaceTemplates
     public static readonly Vector2 HealthBarSize = new(240, 38);
     /// <summary>About how far the follow camera keeps the player's own label.</summary>
     public const float NickMinScaleDistance = 4.5f;
+    /// <summary>Above the player's name: the name makes way for the bar, never the bar for the name.</summary>
+    public const int HealthBarPriority = NicksController.PlayerNickPriority + 1;
 
     public static void Register(ContentCatalogue content)
     {
@@ -56,9 +58,10 @@ public static class WorldSpaceTemplates
         UiStyle.Rounded(root, "Rim", size + new Vector2(12), Vector2.Zero, UiStyle.Palette.PanelRim, (size.Y + 12) / 2);
         UiStyle.Rounded(root, "Back", size, Vector2.Zero, Color.FromHex("#5A2A3A"), size.Y / 2);
         var view = root.GameObject.AddComponent<HealthView>();
-        // Drawn with the player's name, over the crowd's names, which keep clear of it.
+        // Placed before the player's own name, and so before the crowd's: seen from above the bar and the name
+        // meet on screen, and the one placed second makes way by lifting, or is left out when it cannot.
         view.AvoidOverlap = true;
-        view.DrawPriority = NicksController.PlayerNickPriority;
+        view.DrawPriority = HealthBarPriority;
         view.BackgroundBar = Bar(root, "BackgroundBar", size, Color.FromHex("#FFE08A"));
         view.HealthBar = Bar(root, "HealthBar", size, UiStyle.Palette.Primary);
         UiStyle.Rounded(root, "Gloss", new Vector2(size.X - size.Y, size.Y * 0.3f), new Vector2(0, size.Y * 0.2f),

@@ -38,6 +38,9 @@ internal sealed class ScriptedRaylib : IRaylibInput
     /// <summary>The pointer at a screen point given y up (canvas world units of a root canvas).</summary>
     public void PointAt(Vector2 screenYUp) => _mouse = new Vector2(screenYUp.X, Screen.Height - screenYUp.Y);
 
+    /// <summary>How far the mouse moves between two polls, in pixels (y down), until set again.</summary>
+    public Vector2 MouseDelta { get; set; }
+
     public void PressMouse() => _buttons.Add(MouseButton.Left);
     public void ReleaseMouse() => _buttons.Remove(MouseButton.Left);
 
@@ -47,7 +50,7 @@ internal sealed class ScriptedRaylib : IRaylibInput
 
     // A captured cursor sits in the window's centre, as raylib keeps it.
     Vector2 IRaylibInput.GetMousePosition() => CursorCaptured ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : _mouse;
-    Vector2 IRaylibInput.GetMouseDelta() => Vector2.Zero;
+    Vector2 IRaylibInput.GetMouseDelta() => MouseDelta;
     Vector2 IRaylibInput.GetMouseWheelMoveV() => Vector2.Zero;
     int IRaylibInput.GetCharPressed() => 0;
 

@@ -83,6 +83,13 @@ public sealed class FallingAnvilsEventTests : IDisposable
         Assert.False(_parent.GameObject.ActiveSelf);
         Assert.All(AllAnvils(), a => Assert.False(a.GameObject.ActiveSelf));
         Assert.All(AllAnvils(), a => Assert.False(a.Shadow!.GameObject.ActiveSelf));
+
+        // Held in place where they landed, the anvils fall again on the next run.
+        _event.StartEvent();
+        _f.Run(0.3f + 1.5f);
+        var again = _event.SpawnedAnvils[0];
+        Assert.True(again.IsGrounded);
+        Assert.InRange(again.Transform.Position.Y, -0.1f, 0.1f);
     }
 
     [Fact]

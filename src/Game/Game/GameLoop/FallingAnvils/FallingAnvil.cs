@@ -1,3 +1,4 @@
+using System.Numerics;
 using HazardArena.Engine;
 using HazardArena.Engine.Physics;
 using HazardArena.Engine.Rendering;
@@ -17,6 +18,9 @@ namespace HazardArena.Game.GameLoop.FallingAnvils;
 /// </summary>
 public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterHandler
 {
+    // How far above and below its pivot a landed anvil looks for the floor it stands on.
+    private const float GroundProbe = 1f;
+
     private readonly HashSet<ICharacterHealth> _damagedCharacters = new();
     private readonly List<ICharacterHealth> _landingTargets = new();
     private AreaDamage _areaDamage = new();
@@ -27,6 +31,7 @@ public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterH
     private int _characterMask;
     private int _groundMask;
     private bool _subscribed;
+    private Rigidbody? _body;
 
     public ParticleEmitter? DustParticles { get; set; }
 
@@ -40,6 +45,8 @@ public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterH
     public bool IsGrounded => _areaDamage.DealtDamage;
 
     public ShadowController? Shadow => _shadow;
+
+    private Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
     public void Construct(ShadowController shadow, IConfigProvider configProvider)
     {
@@ -59,12 +66,13 @@ public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterH
 
     public void Init()
     {
-        // A run cut short mid-fall leaves the anvil moving; a new drop starts from rest.
-        var body = GetComponent<Rigidbody>();
+        // A landed anvil was held in place; this drop falls again, from rest even if a run cut short left it moving.
+        var body = Body;
         if (body != null)
         {
-            body.Velocity = System.Numerics.Vector3.Zero;
-            body.AngularVelocity = System.Numerics.Vector3.Zero;
+            body.IsKinematic = false;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
         _shadow?.Init();
         _areaDamage.DealtDamage = false;
@@ -111,7 +119,21 @@ public sealed class FallingAnvil : Component, IGameLoopElement, ICollisionEnterH
         _landingTargets.Clear();
 
         if (GroundedAnvilCollider != null) GroundedAnvilCollider.Enabled = true;
+        // Held where it landed: a dynamic body, however heavy, would be shoved along by whoever walks into it.
+        if (Body is { } body)
+        {
+            body.IsKinematic = true;
+            StandOnGround();
+        }
         DustParticles?.Play();
+    }
+
+    // The first touch comes a step into the floor at full speed, and a held body is not pushed back out.
+    private void StandOnGround()
+    {
+        var position = Transform.Position;
+        if (Physics.Raycast(position + Vector3.UnitY * GroundProbe, -Vector3.UnitY, out var hit, 2f * GroundProbe, _groundMask))
+            Transform.Position = position with { Y = hit.Point.Y };
     }
 
     private void OnHitTriggerEnter(Collider other)
