@@ -66,6 +66,10 @@ public class ConfigEntryFaultsTests
         ["free coins every million hours"] = new("FreeCoinsConfig", d => d["FreeCoinsTimeConfig"]!["Hours"] = 1_000_000,
             c => c.FreeCoinsConfig.FreeCoinsTimeConfig.Hours, 0, "$.FreeCoinsTimeConfig.Hours 1000000",
             c => c.FreeCoinsConfig.FreeCoinsTimeConfig.Minutes, 30),
+        // Each of hours, minutes and seconds is held to a year on its own.
+        ["free pet cool-down a minute over a year"] = new("SkinsConfig", d => d["FreePetSkinTimeConfig"]!["Minutes"] = 366 * 24 * 60 + 1,
+            c => c.SkinsConfig.FreePetSkinTimeConfig.Minutes, 0, "'Configs/SkinsConfig': $.FreePetSkinTimeConfig.Minutes 527041 is outside 0 to 527040",
+            c => c.SkinsConfig.FreePetSkinTimeConfig.Hours, 6),
         ["empty daily rewards"] = new("DailyRewardsConfig", d => d["DailyRewardConfigs"] = new JsonArray(),
             c => string.Join(",", c.DailyRewardsConfig.DailyRewardConfigs.Select(r => $"{r.Day}:{r.Reward.RewardType}:{r.Reward.Count}")),
             "1:SoftCurrency:100,2:SoftCurrency:200,3:SoftCurrency:300,4:SoftCurrency:400,5:SoftCurrency:500,6:SoftCurrency:600,7:SoftCurrency:700",

@@ -28,7 +28,8 @@ internal static class ConfigRanges
     /// <summary>Random boosters or skins of one reward: each is one draw, and the catalogues are far smaller.</summary>
     private const int MaxRandomGrants = 100;
 
-    /// <summary>Cool-downs are added to the clock and stored: a year keeps every date representable.</summary>
+    /// <summary>Cool-downs are added to the clock and stored: a year for each of hours, minutes and seconds
+    /// (about three in all) keeps every date representable.</summary>
     private const int MaxCoolDownHours = 24 * 366;
 
     /// <summary>Days a reward cycle may run to; the shipped window shows seven.</summary>
