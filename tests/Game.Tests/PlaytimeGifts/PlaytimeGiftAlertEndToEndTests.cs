@@ -28,12 +28,14 @@ public sealed class PlaytimeGiftAlertEndToEndTests
         return ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
     }
 
-    private static void PlayAndComeBack(GameRun run, MainMenuUI ui)
+    /// <summary>A match from the menu's PLAY button and back: the next visit's menu screen.</summary>
+    private static MainMenuUI PlayAndComeBack(GameRun run, MainMenuUI ui)
     {
         Assert.True(UiDriver.Click(ui.PlayButton!.Button!.GameObject));
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }, 20 * Second));
         run.Runtime.Step(Second, GameRun.FrameTime);
         EventBus<OnQuitGame>.Raise(new OnQuitGame());
+        return MenuUi(run);
     }
 
     private static PlaytimeGiftWindow OpenGifts(GameRun run, MainMenuUI ui)
@@ -84,8 +86,7 @@ public sealed class PlaytimeGiftAlertEndToEndTests
             Assert.True(ui.PlaytimeGiftsAlert.ActiveSelf);
 
             // Later visits read the run-out countdown from the document: two gifts still wait.
-            PlayAndComeBack(run, ui);
-            ui = MenuUi(run);
+            ui = PlayAndComeBack(run, ui);
             Assert.True(ui.PlaytimeGiftsAlert!.ActiveSelf);
             window = OpenGifts(run, ui);
             Assert.Equal(PlaytimeGiftView.UnlockedTimerText, window.PlaytimeGiftViews[count - 1].TimerText!.Text);
@@ -96,8 +97,7 @@ public sealed class PlaytimeGiftAlertEndToEndTests
             Close(run, window);
             Assert.False(ui.PlaytimeGiftsAlert.ActiveSelf);
 
-            PlayAndComeBack(run, ui);
-            ui = MenuUi(run);
+            ui = PlayAndComeBack(run, ui);
             Assert.False(ui.PlaytimeGiftsAlert!.ActiveSelf);
             stored = run.Storage.GetString(PreferencesJsonSaveLoadService.SaveKey)!;
         }
