@@ -22,6 +22,67 @@ internal static class SaveDataReader
         return data;
     }
 
+    /// <summary>Number literals other writers put in JSON, which the strict reader refuses.</summary>
+    private static readonly string[] NamedNumbers = ["NaN", "Infinity", "-Infinity", "+Infinity", "-NaN", "+NaN"];
+
+    /// <summary>
+    /// The text with what the strict reader refuses in an otherwise sound document taken leniently: a byte-order
+    /// mark at the start is dropped (noted), and a named number (NaN, Infinity) standing as a value becomes a
+    /// string, which the field reading then notes and repairs like any value of the wrong type. None when the
+    /// text has neither, so other damage is reported as before.
+    /// </summary>
+    public static string? Lenient(string json, List<string> repairs)
+    {
+        var text = new System.Text.StringBuilder(json.Length + 16);
+        bool changed = false;
+        int i = 0;
+        if (json.Length > 0 && json[0] == '\uFEFF')
+        {
+            repairs.Add("(start of the text): a byte-order mark, removed");
+            changed = true;
+            i = 1;
+        }
+        bool inString = false;
+        char lastSignificant = '\0';
+        while (i < json.Length)
+        {
+            char c = json[i];
+            if (inString)
+            {
+                text.Append(c);
+                if (c == '\\' && i + 1 < json.Length) text.Append(json[++i]);
+                else if (c == '"') inString = false;
+                i++;
+                continue;
+            }
+            if (c == '"') inString = true;
+            else if (lastSignificant is ':' or '[' or ',' && NamedNumberAt(json, i) is { } token)
+            {
+                text.Append('"').Append(token).Append('"');
+                i += token.Length;
+                lastSignificant = '"';
+                changed = true;
+                continue;
+            }
+            if (!char.IsWhiteSpace(c)) lastSignificant = c;
+            text.Append(c);
+            i++;
+        }
+        return changed ? text.ToString() : null;
+    }
+
+    private static string? NamedNumberAt(string json, int at)
+    {
+        foreach (var token in NamedNumbers)
+        {
+            int end = at + token.Length;
+            if (string.CompareOrdinal(json, at, token, 0, token.Length) == 0
+                && (end == json.Length || json[end] is ',' or ']' or '}' || char.IsWhiteSpace(json[end])))
+                return token;
+        }
+        return null;
+    }
+
     private static void ReadInto(object target, JsonElement element, string path, List<string> repairs)
     {
         var members = StoredMembers(target.GetType());

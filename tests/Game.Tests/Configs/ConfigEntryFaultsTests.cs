@@ -53,9 +53,23 @@ public class ConfigEntryFaultsTests
         ["negative gift time"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![0]!["Time"] = -5,
             c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[0].Time, 0f, "$.PlaytimeGiftConfigs[0].Time -5",
             c => c.PlaytimeGiftsConfig.PlaytimeGiftConfigs[1].Time, 180f),
+        ["gift without a time"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![2]!.AsObject().Remove("Time"),
+            c => string.Join(",", c.PlaytimeGiftsConfig.PlaytimeGiftConfigs.Select(g => g.Time)), "60,180,600,900,1200",
+            "$.PlaytimeGiftConfigs[2]: JSON deserialization for type 'HazardArena.Game.Configs.PlaytimeGiftConfig' was missing required properties including: 'Time'"),
+        ["gift time of an empty text"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"]![4]!["Time"] = "",
+            c => string.Join(",", c.PlaytimeGiftsConfig.PlaytimeGiftConfigs.Select(g => g.Time)), "60,180,300,600,1200",
+            "$.PlaytimeGiftConfigs[4]"),
+        ["empty gift list"] = new("PlaytimeGiftsConfig", d => d["PlaytimeGiftConfigs"] = new JsonArray(),
+            c => string.Join(",", c.PlaytimeGiftsConfig.PlaytimeGiftConfigs.Select(g => $"{g.Time}:{g.Reward.RewardType}:{g.Reward.Count}")),
+            "60:SoftCurrency:100,180:SoftCurrency:200,300:RandomBooster:1,600:SoftCurrency:400,900:HardCurrency:10,1200:RandomSkin:1",
+            "$.PlaytimeGiftConfigs is empty"),
         ["free coins every million hours"] = new("FreeCoinsConfig", d => d["FreeCoinsTimeConfig"]!["Hours"] = 1_000_000,
             c => c.FreeCoinsConfig.FreeCoinsTimeConfig.Hours, 0, "$.FreeCoinsTimeConfig.Hours 1000000",
             c => c.FreeCoinsConfig.FreeCoinsTimeConfig.Minutes, 30),
+        // Each of hours, minutes and seconds is held to a year on its own.
+        ["free pet cool-down a minute over a year"] = new("SkinsConfig", d => d["FreePetSkinTimeConfig"]!["Minutes"] = 366 * 24 * 60 + 1,
+            c => c.SkinsConfig.FreePetSkinTimeConfig.Minutes, 0, "'Configs/SkinsConfig': $.FreePetSkinTimeConfig.Minutes 527041 is outside 0 to 527040",
+            c => c.SkinsConfig.FreePetSkinTimeConfig.Hours, 6),
         ["empty daily rewards"] = new("DailyRewardsConfig", d => d["DailyRewardConfigs"] = new JsonArray(),
             c => string.Join(",", c.DailyRewardsConfig.DailyRewardConfigs.Select(r => $"{r.Day}:{r.Reward.RewardType}:{r.Reward.Count}")),
             "1:SoftCurrency:100,2:SoftCurrency:200,3:SoftCurrency:300,4:SoftCurrency:400,5:SoftCurrency:500,6:SoftCurrency:600,7:SoftCurrency:700",
@@ -67,6 +81,20 @@ public class ConfigEntryFaultsTests
             c => c.DailyQuestsConfig.DailyQuestConfigs[0].TargetCount, 1, "$.DailyQuestConfigs[0].TargetCount -3"),
         ["quest of no kind"] = new("DailyQuestsConfig", d => d["DailyQuestConfigs"]![1]!["DailyQuestType"] = 0,
             c => string.Join(",", c.DailyQuestsConfig.DailyQuestConfigs.Select(q => q.Id)), "1,3,4,5", "$.DailyQuestConfigs[1] has quest kind 0"),
+        ["empty quest list"] = new("DailyQuestsConfig", d => d["DailyQuestConfigs"] = new JsonArray(),
+            c => string.Join(",", c.DailyQuestsConfig.DailyQuestConfigs.Select(q => $"{q.Id}:{q.DailyQuestType}:{q.TargetCount}:{q.Reward.RewardType}:{q.Reward.Count}")),
+            "1:PlaysCount:3:SoftCurrency:300,2:GameEventsCount:15:SoftCurrency:400,3:AdsWatch:2:HardCurrency:10,4:PlaysCount:6:RandomBooster:1,5:GameEventsCount:30:RandomSkin:1",
+            "$.DailyQuestConfigs is empty"),
+        // Thirty days, day 4 missing and day 5 given again further on: the first record of a day is the one that counts.
+        ["repeated daily reward day"] = new("DailyRewardsConfig", d =>
+            {
+                var days = Enumerable.Range(1, 30).Where(day => day != 4).Select(day => DailyReward(day, 10 * day)).ToList();
+                days.Insert(10, DailyReward(5, 999));
+                d["DailyRewardConfigs"] = new JsonArray(days.ToArray());
+            },
+            c => c.DailyRewardsConfig.GetDailyRewardConfigByDay(5)!.Reward.Count, 50, "has no reward for day 4;",
+            c => string.Join(",", c.DailyRewardsConfig.DailyRewardConfigs.Select(r => r.Day)),
+            string.Join(",", Enumerable.Range(1, 30).Append(5).Order())),
         ["product of -500 coins"] = new("PurchasesConfig", d => d["ProductConfigs"]![0]!["Quantity"] = -500,
             c => c.PurchasesConfig.ProductConfigs[0].Quantity, 0, "$.ProductConfigs[0].Quantity -500"),
 
@@ -79,6 +107,9 @@ public class ConfigEntryFaultsTests
             c => c.TsunamiEventConfig.TsunamiConfig.DelayBetweenWaves, 1f, "$.TsunamiConfig.DelayBetweenWaves 0"),
         ["a meteor every frame"] = new("GameLoopEvents/MeteorsEventConfig", d => d["MinSpawnTime"] = 0,
             c => c.MeteorsEventConfig.MinSpawnTime, 0.2f, "$.MinSpawnTime 0", c => c.MeteorsEventConfig.MaxSpawnTime, 0.4f),
+        ["meteor spawn times crossed"] = new("GameLoopEvents/MeteorsEventConfig", d => { d["MinSpawnTime"] = 0.9; d["MaxSpawnTime"] = 0.3; },
+            c => (c.MeteorsEventConfig.MinSpawnTime, c.MeteorsEventConfig.MaxSpawnTime), (0.3f, 0.9f),
+            "$.MinSpawnTime 0.9 is above $.MaxSpawnTime 0.3"),
         ["instant laser sweep"] = new("GameLoopEvents/LaserEventConfig", d => d["LaserConfig"]!["LaserMoveDuration"] = 0,
             c => c.LaserEventConfig.LaserConfig.LaserMoveDuration, 7f, "$.LaserConfig.LaserMoveDuration 0"),
         ["laser without warning"] = new("GameLoopEvents/LaserEventConfig", d => d["BeginDelay"] = 0,
@@ -86,6 +117,9 @@ public class ConfigEntryFaultsTests
         ["negative fan delay"] = new("GameLoopEvents/FanEventConfig", d => d["EndDelay"] = -1,
             c => c.FanEventConfig.EndDelay, 1f, "$.EndDelay -1"),
     };
+
+    private static JsonNode DailyReward(int day, int coins)
+        => new JsonObject { ["Day"] = day, ["Reward"] = new JsonObject { ["RewardType"] = "SoftCurrency", ["Count"] = coins } };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 

@@ -209,6 +209,7 @@ public class SaveLoadServiceTests
     [InlineData("\"TimeLeft\":0", "\"TimeLeft\":-0.035")]
     [InlineData("\"Value\":0", "\"Value\":1e400")]
     [InlineData("\"Value\":0", "\"Value\":-1e308")]
+    [InlineData("\"TimeLeft\":0", "\"TimeLeft\":NaN")]
     public void What_a_repair_stores_reads_back_without_another_repair(string field, string damaged)
     {
         string text = SaveDataJson.Serialize(new SaveData()).Replace(field, damaged);
@@ -270,6 +271,9 @@ public class SaveLoadServiceTests
 
     [Theory]
     [InlineData("{not json", "not valid JSON")]
+    // A stray token is taken leniently only where the rest of the text reads.
+    [InlineData("{\"CurrencySaveData\":{\"Soft\":{\"Value\":NaN}", "not valid JSON")]
+    [InlineData("\uFEFF{not json", "not valid JSON")]
     [InlineData("null", "no currency record")]
     [InlineData("[1,2]", "no currency record")]
     [InlineData("{\"IsFirstOpen\":false}", "no currency record")]

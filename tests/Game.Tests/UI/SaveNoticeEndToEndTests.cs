@@ -87,20 +87,24 @@ public sealed class SaveNoticeEndToEndTests
         {
             CommandLineTests.MakeFifo(prefs);
             using var run = new GameRun(language: language, storage: FilePreferenceStorage.Open(folder));
-            // Without the stored progress this is a first opening: the tutorial match comes first, then the menu.
-            Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
-            var windows = run.Container.Resolve<IWindowManager>();
-            Assert.True(run.StepUntil(() => windows.GetTopWindow<BaseWindow>() is TutorialWindow, 10 * Second));
-            var go = windows.GetTopWindow<TutorialWindow>()!.Transform.FindDeep("GoButton")!;
-            Assert.True(run.StepUntil(() => go.LocalScale.X >= 0.999f, 10 * Second));
-            Assert.True(UiDriver.Click(go.GameObject));
-            run.Runtime.Step(2, GameRun.FrameTime);
-            ((ISceneState)run.StateMachine.ActiveState!).TearDown();
-            run.StateMachine.Enter<MainMenuState, SceneName>(SceneName.MainMenu);
-            var (_, notice) = Menu(run);
-
+            // A file was there, so someone has played: the menu comes first, saying so, not the first-time tutorial.
+            Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
+            var notice = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>().SaveNotice!;
+            run.Runtime.Step(1, GameRun.FrameTime);
             Assert.True(notice.IsShown);
             Assert.Equal(string.Format(text, SaveNotice.ShortFolder(folder)), Shown(notice));
+            run.Runtime.Step(3 * Second, GameRun.FrameTime);
+            Assert.IsType<MainMenuState>(run.StateMachine.ActiveState);
+            Assert.True(notice.IsShown);
+
+            // The player's own match has no tutorial window either.
+            var (ui, _) = Menu(run);
+            Assert.True(UiDriver.Click(ui.PlayButton!.Button!.GameObject));
+            Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
+            run.Runtime.Step(5 * Second, GameRun.FrameTime);
+            Assert.Null(run.Container.Resolve<IWindowManager>().GetTopWindow<TutorialWindow>());
+            Assert.Equal(-1, run.IndexOf("first_menu_launch"));
+
             // Leaving the match saved, and the storage kept off the pipe.
             Assert.True(run.IndexOf("Not writing preferences") > run.IndexOf("Create new save data"));
             Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));

@@ -12,14 +12,16 @@ public sealed class LoadProgressState : IState
     private readonly IConfigProvider _configProvider;
     private readonly ISaveDataHandler _saveDataHandler;
     private readonly ISaveLoadService _saveLoadService;
+    private readonly IPreferenceStorage? _storage;
 
     public LoadProgressState(StateMachine stateMachine, IConfigProvider configProvider,
-        ISaveDataHandler saveDataHandler, ISaveLoadService saveLoadService)
+        ISaveDataHandler saveDataHandler, ISaveLoadService saveLoadService, IPreferenceStorage? storage = null)
     {
         _stateMachine = stateMachine;
         _configProvider = configProvider;
         _saveDataHandler = saveDataHandler;
         _saveLoadService = saveLoadService;
+        _storage = storage;
     }
 
     public void Enter()
@@ -35,7 +37,18 @@ public sealed class LoadProgressState : IState
     private void OnSaveDataLoaded(SaveData? saveData)
     {
         // The service hands back none for no document and for one it could not use; both start afresh.
-        if (saveData?.CurrencySaveData?.Soft.CurrencyType is null or 0) saveData = CreateData();
+        if (saveData?.CurrencySaveData?.Soft.CurrencyType is null or 0)
+        {
+            saveData = CreateData();
+            // A stored file that could not be read belongs to someone who has played: they land in the menu, where
+            // the notice says their progress was left alone, rather than in the first-time tutorial match (which,
+            // with nothing saved over that file, would come back at every start).
+            if (_storage?.ReadFailed == true)
+            {
+                saveData.IsFirstOpen = false;
+                Log.Warning("The stored file could not be read: starting without its progress, not as a first opening");
+            }
+        }
 
         _saveDataHandler.SaveData = saveData;
         _saveDataHandler.SaveData.PlaytimeGiftsSaveData.IsAppRestarted = true;

@@ -99,7 +99,8 @@ public sealed class StatesFactory
     public Dictionary<Type, IExitableState> Create() => new()
     {
         [typeof(LoadConfigsState)] = new LoadConfigsState(_stateMachine, _configProvider),
-        [typeof(LoadProgressState)] = new LoadProgressState(_stateMachine, _configProvider, _saveDataHandler, _saveLoadService),
+        [typeof(LoadProgressState)] = new LoadProgressState(_stateMachine, _configProvider, _saveDataHandler, _saveLoadService,
+            _projectScope.ResolveOptional<HazardArena.Engine.IPreferenceStorage>()),
         [typeof(InitServicesState)] = new InitServicesState(_stateMachine, _coroutineRunner, _audioService,
             _leaderboardService, _advertisementManager, _socialManager, _platformInfoProvider, _purchaseManager,
             _windowManager, _tutorialService, _authorizationService, _abTestService),

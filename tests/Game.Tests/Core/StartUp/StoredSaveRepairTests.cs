@@ -70,7 +70,13 @@ public class StoredSaveRepairTests
         owner[path[(dot + 1)..]] = JsonNode.Parse(json);
     }
 
-    private sealed record Case(Action<JsonObject> Damage, string RepairedField, Func<SaveData, object> Read, object Expected);
+    /// <param name="Text">Damage to the stored text itself, for what a JSON tree cannot hold.</param>
+    private sealed record Case(Action<JsonObject> Damage, string RepairedField, Func<SaveData, object> Read, object Expected,
+        Func<string, string>? Text = null);
+
+    /// <summary>A named number written as the field's bare value, as some JSON writers do.</summary>
+    private static Case Literal(string path, string token, string repairedField, Func<SaveData, object> read, object expected)
+        => new(d => Set(d, path, "424242.5"), repairedField, read, expected, t => t.Replace("424242.5", token, StringComparison.Ordinal));
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -120,6 +126,15 @@ public class StoredSaveRepairTests
         // Held at the largest float, which must then read back as itself.
         ["balance multiplier 1e308"] = new(d => Set(d, "BalanceSaveData.CurrentBalanceMultiplier", "1e308"),
             "CurrentBalanceMultiplier: 1e308 is beyond", s => s.BalanceSaveData.CurrentBalanceMultiplier, float.MaxValue),
+        // One stray token costs its field only, not the document.
+        ["balance NaN"] = Literal("CurrencySaveData.Soft.Value", "NaN", "CurrencySaveData.Soft.Value: \"NaN\" is not of the stored type, default used",
+            s => s.CurrencySaveData.Soft, new Currency(CurrencyType.Soft, 0)),
+        ["balance multiplier -Infinity"] = Literal("BalanceSaveData.CurrentBalanceMultiplier", "-Infinity", "CurrentBalanceMultiplier: \"-Infinity\"",
+            s => s.BalanceSaveData.CurrentBalanceMultiplier, new BalanceSaveData().CurrentBalanceMultiplier),
+        ["cups Infinity"] = Literal("PlayerSaveData.Cups", "Infinity", "PlayerSaveData.Cups: \"Infinity\"", s => s.PlayerSaveData.Cups, 0),
+        ["tutorial id NaN"] = new(d => Set(d, "TutorialSaveData.CompletedTutorialIds", "[1,424242.5,2]"), "CompletedTutorialIds[1]",
+            s => string.Join(",", s.TutorialSaveData.CompletedTutorialIds), "1,2", t => t.Replace("424242.5", "NaN", StringComparison.Ordinal)),
+        ["byte-order mark"] = new(_ => { }, "byte-order mark", s => s.PlayerSaveData.Cups, 12, t => "\uFEFF" + t),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -132,6 +147,7 @@ public class StoredSaveRepairTests
         var document = Progress();
         damage.Damage(document);
         string stored = document.ToJsonString(SaveDataJson.Options);
+        if (damage.Text != null) stored = damage.Text(stored);
 
         string saved;
         using (var run = new GameRun(stored))

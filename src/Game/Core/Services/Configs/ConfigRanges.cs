@@ -28,7 +28,8 @@ internal static class ConfigRanges
     /// <summary>Random boosters or skins of one reward: each is one draw, and the catalogues are far smaller.</summary>
     private const int MaxRandomGrants = 100;
 
-    /// <summary>Cool-downs are added to the clock and stored: a year keeps every date representable.</summary>
+    /// <summary>Cool-downs are added to the clock and stored: a year for each of hours, minutes and seconds
+    /// (about three in all) keeps every date representable.</summary>
     private const int MaxCoolDownHours = 24 * 366;
 
     /// <summary>Days a reward cycle may run to; the shipped window shows seven.</summary>
@@ -101,6 +102,8 @@ internal static class ConfigRanges
         // At 0 a meteor falls every frame: hundreds a turn, more the faster the machine.
         Range(c.MeteorsEventConfig, ConfigsPath.MeteorsEventConfigPath, "$", nameof(MeteorsEventConfig.MinSpawnTime), 0.05, MaxTime);
         Range(c.MeteorsEventConfig, ConfigsPath.MeteorsEventConfigPath, "$", nameof(MeteorsEventConfig.MaxSpawnTime), 0.05, MaxTime);
+        MinNotAboveMax(c.MeteorsEventConfig, ConfigsPath.MeteorsEventConfigPath, nameof(MeteorsEventConfig.MinSpawnTime),
+            nameof(MeteorsEventConfig.MaxSpawnTime));
         Range(c.LavaEventConfig.LavaConfig, ConfigsPath.LavaEventConfigPath, "$.LavaConfig", nameof(LavaConfig.DamageRate), 0.01, MaxTime);
         Range(c.NextbotsEventConfig.NextbotConfig, ConfigsPath.NextbotsEventConfigPath, "$.NextbotConfig",
             nameof(NextbotConfig.NextbotDamageRate), 0.01, MaxTime);
@@ -181,6 +184,9 @@ internal static class ConfigRanges
 
         const string giftsPath = ConfigsPath.PlaytimeGiftsConfigPath;
         var gifts = Entries<PlaytimeGiftConfig>(c.PlaytimeGiftsConfig, nameof(PlaytimeGiftsConfig.PlaytimeGiftConfigs), giftsPath);
+        if (gifts.Count == 0)
+            gifts = DefaultList(c.PlaytimeGiftsConfig, nameof(PlaytimeGiftsConfig.PlaytimeGiftConfigs), giftsPath,
+                PlaytimeGiftsConfig.DefaultGifts(), "gifts");
         for (int i = 0; i < gifts.Count; i++)
         {
             // The gift clock counts down from the last gift's time: it must be a time the document can store.
@@ -218,8 +224,8 @@ internal static class ConfigRanges
         if (missing.Count > 0)
             Warn(path, string.Create(CultureInfo.InvariantCulture,
                 $"$.DailyRewardConfigs has no reward for day {string.Join(", ", missing)}; {DefaultDailyReward(1).Count} soft coins times the day are used there"));
-        kept.Sort((a, b) => a.Day.CompareTo(b.Day));
-        SetMember(config, nameof(DailyRewardsConfig.DailyRewardConfigs), kept);
+        // A stable order: of a day given twice, the lookup must still find the file's first record.
+        SetMember(config, nameof(DailyRewardsConfig.DailyRewardConfigs), kept.OrderBy(d => d.Day).ToList());
     }
 
     private static Reward DefaultDailyReward(int day) => new() { RewardType = RewardType.SoftCurrency, Count = 100 * day };
@@ -244,7 +250,28 @@ internal static class ConfigRanges
             RewardCount(quest.Reward, path, $"$.DailyQuestConfigs[{i}].Reward");
             kept.Add(quest);
         }
-        if (kept.Count != entries.Count) SetMember(config, nameof(DailyQuestsConfig.DailyQuestConfigs), kept);
+        if (kept.Count == 0)
+            DefaultList(config, nameof(DailyQuestsConfig.DailyQuestConfigs), path, DailyQuestsConfig.DefaultQuests(), "quests");
+        else if (kept.Count != entries.Count) SetMember(config, nameof(DailyQuestsConfig.DailyQuestConfigs), kept);
+    }
+
+    /// <summary>An empty list (or one whose every entry was left out) takes the built-in one, with a line.</summary>
+    private static IReadOnlyList<T> DefaultList<T>(object owner, string name, string file, IReadOnlyList<T> defaults, string what)
+    {
+        Warn(file, $"$.{name} is empty; the {defaults.Count} default {what} are used");
+        SetMember(owner, name, defaults);
+        return defaults;
+    }
+
+    /// <summary>A minimum above its maximum would make every roll between them meaningless: the two are swapped.</summary>
+    private static void MinNotAboveMax(object owner, string file, string minName, string maxName)
+    {
+        object? min = GetMember(owner, minName), max = GetMember(owner, maxName);
+        if (Convert.ToDouble(min, CultureInfo.InvariantCulture) <= Convert.ToDouble(max, CultureInfo.InvariantCulture)) return;
+        SetMember(owner, minName, max);
+        SetMember(owner, maxName, min);
+        Warn(file, string.Create(CultureInfo.InvariantCulture,
+            $"$.{minName} {min} is above $.{maxName} {max}; the two are swapped"));
     }
 
     /// <summary>A list's entries without JSON nulls, each left out with a line; the list is replaced when one was.</summary>

@@ -127,7 +127,8 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
         SaveData? data;
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = OpenDocument(json, repairs);
+            if (doc == null) return null;
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object ||
                 !root.TryGetProperty(nameof(Data.SaveData.CurrencySaveData), out var currency) ||
@@ -156,5 +157,36 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
         }
         SaveDataRepair.Repair(data, limits, repairs);
         return data;
+    }
+
+    /// <summary>
+    /// The parsed text; failing that, the text with its stray tokens taken leniently (their fields are then
+    /// repaired one by one), so a single bad number does not cost the whole document. None when neither parses.
+    /// </summary>
+    private static JsonDocument? OpenDocument(string json, List<string> repairs)
+    {
+        try
+        {
+            return JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            var notes = new List<string>();
+            if (SaveDataReader.Lenient(json, notes) is { } lenient)
+            {
+                try
+                {
+                    var doc = JsonDocument.Parse(lenient);
+                    repairs.AddRange(notes);
+                    return doc;
+                }
+                catch (JsonException)
+                {
+                    // Damaged beyond the stray tokens: reported as the text first failed.
+                }
+            }
+            Log.Error($"Stored save data is not valid JSON: {e.Message}");
+            return null;
+        }
     }
 }

@@ -96,6 +96,8 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
             _receivedGifts = data.ReceivedGifts;
             _startTime = data.TimeLeft;
         }
+        // A countdown that ran out in an earlier scope sends no change events, so the stored state decides here.
+        RefreshCanTakeAnyReward(MaxTime - _startTime);
     }
 
     public void StartGameplay()
@@ -146,20 +148,25 @@ public sealed class PlaytimeGiftController : ISaveReader, ISaveWriter
         var config = GetPlaytimeGiftConfigByIndex(id);
         if (config == null) return;
         _receivedGifts.Add(id);
+        RefreshCanTakeAnyReward(TimeSpend);
         _analyticsService.SendDesignEvent(DesignEventNames.TakePlaytimeGift, id + 1);
         EventBus<OnRewardsReceived>.Raise(new OnRewardsReceived(new List<Reward> { config.Reward }, sourceRewardPlace));
     }
 
     private void OnTimerChange(float timeLeft)
     {
-        float spend = MaxTime - timeLeft;
+        RefreshCanTakeAnyReward(MaxTime - timeLeft);
+        _playtimeGiftsWindow?.SetupViews();
+    }
+
+    private void RefreshCanTakeAnyReward(float spend)
+    {
         var gifts = _playtimeGiftsConfig.PlaytimeGiftConfigs;
         bool any = false;
         for (int i = 0; i < gifts.Count && !any; i++)
             any = gifts[i].Time <= spend && !_receivedGifts.Contains(i);
-        bool changed = any != CanTakeAnyReward;
+        if (any == CanTakeAnyReward) return;
         CanTakeAnyReward = any;
-        _playtimeGiftsWindow?.SetupViews();
-        if (changed) CanTakeAnyRewardChanged?.Invoke(any);
+        CanTakeAnyRewardChanged?.Invoke(any);
     }
 }
