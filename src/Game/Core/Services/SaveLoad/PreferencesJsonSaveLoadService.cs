@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using HazardArena.Engine;
 using HazardArena.Game.Data;
 
@@ -56,10 +57,11 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
                 Log.Info("Save data");
                 _storage.SetString(SaveKey, json);
                 // Remember the text only once it is on disk, so a failed write is retried by the next save.
+                // The store has told why it refused, once; repeating that at every save says nothing new.
                 if (_storage.Save()) _prevJson = json;
                 else if (_storage.ReadFailed)
-                    Log.Error("Save data failed: the stored file could not be read, so it is left as it is and nothing is saved");
-                else Log.Error("Save data failed: the preference store refused the write; the next save retries");
+                    Log.Write(LogLevel.Debug, "Save data failed: the stored file could not be read, so it is left as it is and nothing is saved");
+                else Log.Write(LogLevel.Debug, "Save data failed: the preference store refused the write; the next save retries");
             }
         }
 
