@@ -7,11 +7,13 @@ using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Core.Services.WindowManager;
 using HazardArena.Game.Data;
 using HazardArena.Game.MainMenu;
+using HazardArena.Game.Tests.Core;
 using HazardArena.Game.Tests.Core.StartUp;
 using HazardArena.Game.Tests.Desktop;
 using HazardArena.Game.Tests.EventBus;
 using HazardArena.Game.UI.Common;
 using HazardArena.Game.UI.Windows;
+using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Game.Tests.UI;
 
@@ -86,7 +88,8 @@ public sealed class SaveNoticeEndToEndTests
         try
         {
             CommandLineTests.MakeFifo(prefs);
-            using var run = new GameRun(language: language, storage: FilePreferenceStorage.Open(folder));
+            var (storage, opening) = StoredFileSaveTests.OpenWithin(folder);
+            using var run = new GameRun(language: language, storage: storage);
             // Without the stored progress this is a first opening: the tutorial match comes first, then the menu.
             Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }));
             var windows = run.Container.Resolve<IWindowManager>();
@@ -101,8 +104,11 @@ public sealed class SaveNoticeEndToEndTests
 
             Assert.True(notice.IsShown);
             Assert.Equal(string.Format(text, SaveNotice.ShortFolder(folder)), Shown(notice));
-            // Leaving the match saved, and the storage kept off the pipe.
+            // Leaving the match saved, and the storage kept off the pipe; the reason was told once, at the start.
             Assert.True(run.IndexOf("Not writing preferences") > run.IndexOf("Create new save data"));
+            Assert.Single(opening, l => l.Level >= LogLevel.Warning);
+            Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Warning &&
+                (l.Message.Contains(prefs, StringComparison.Ordinal) || l.Message.StartsWith("Save data failed", StringComparison.Ordinal)));
             Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));
             Assert.False(File.Exists(prefs + ".broken"));
         }

@@ -20,6 +20,13 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     /// </summary>
     public const int KeptOriginals = 4;
 
+    /// <summary>
+    /// The longest text kept as an original. A document takes a few kilobytes; at six bytes a character at worst
+    /// (an escaped control character), four such texts leave the preference file well below the size it is read
+    /// back at, with room for the document itself.
+    /// </summary>
+    public const int MaxKeptOriginalLength = 256 * 1024;
+
     /// <summary>The key of the n-th kept original, counted from 1.</summary>
     public static string KeptOriginalKey(int n) => n == 1 ? UnreadableSaveKey : $"{UnreadableSaveKey}_{n}";
 
@@ -102,6 +109,11 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     /// </summary>
     private string? KeepAside(string json)
     {
+        if (json.Length > MaxKeptOriginalLength)
+        {
+            Log.Warning($"Stored save data not kept: its {json.Length} characters are more than the {MaxKeptOriginalLength} a kept original may take");
+            return null;
+        }
         for (int n = 1; n <= KeptOriginals; n++)
         {
             string key = KeptOriginalKey(n);
