@@ -170,8 +170,11 @@ internal static partial class FileKinds
 
     private static FileRead NotRegular(FileKind kind) => new(kind, null, $"it is {Describe(kind)}, not a regular file");
 
-    private static FileRead TooLarge(long size, long maxSize)
-        => new(FileKind.Regular, null, $"it takes {(size > maxSize ? size.ToString() : "more than " + maxSize)} bytes, more than the {maxSize} it may take");
+    /// <param name="size">The size the file reported; null when it was read past the limit instead.</param>
+    private static FileRead TooLarge(long? size, long maxSize)
+        => new(FileKind.Regular, null, size is { } known
+            ? $"it takes {known} bytes, more than the {maxSize} it may take"
+            : $"it holds more than the {maxSize} bytes it may take");
 
     /// <summary>Asks the queries in turn; a refused one (ENOSYS, EPERM) passes to the next; none left is an unknown kind.</summary>
     private static KindAnswer KindOf(int fd, KindQueries queries)
@@ -193,7 +196,7 @@ internal static partial class FileKinds
         while (true)
         {
             long room = maxSize + 1 - buffer.Length;
-            if (room <= 0) return TooLarge(buffer.Length, maxSize);
+            if (room <= 0) return TooLarge(null, maxSize);
             nint got;
             fixed (byte* p = chunk) got = ReadFd(fd, p, (nuint)Math.Min(chunk.Length, room));
             if (got == 0) return new(FileKind.Regular, buffer.ToArray(), null);
@@ -223,7 +226,7 @@ internal static partial class FileKinds
             while ((got = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxSize + 1 - buffer.Length))) > 0)
             {
                 buffer.Write(chunk, 0, got);
-                if (buffer.Length > maxSize) return TooLarge(buffer.Length, maxSize);
+                if (buffer.Length > maxSize) return TooLarge(null, maxSize);
             }
             return new(FileKind.Regular, buffer.ToArray(), null);
         }

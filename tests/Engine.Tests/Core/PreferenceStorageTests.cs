@@ -360,7 +360,7 @@ public class PreferenceStorageTests : IDisposable
         return work.Result;
     }
 
-    private static void MakeFifo(string path)
+    internal static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();

@@ -59,9 +59,9 @@ public sealed class StoredFileReadingTests : IDisposable
         {
             case "file": File.WriteAllText(path, "{}"); break;
             case "oversized file": File.WriteAllBytes(path, new byte[Limit + 1]); break;
-            case "named pipe": MakeFifo(path); break;
+            case "named pipe": PreferenceStorageTests.MakeFifo(path); break;
             case "named pipe with a writer":
-                MakeFifo(path);
+                PreferenceStorageTests.MakeFifo(path);
                 // A writer that never writes: a blocking read would wait for it for good.
                 writer = Process.Start("sh", ["-c", $"exec 3<>'{path}'; sleep 60"]);
                 break;
@@ -110,7 +110,7 @@ public sealed class StoredFileReadingTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         switch (what)
         {
-            case "named pipe": MakeFifo(file); break;
+            case "named pipe": PreferenceStorageTests.MakeFifo(file); break;
             case "link to /dev/zero": File.CreateSymbolicLink(file, "/dev/zero"); break;
             case "oversized":
                 using (var big = File.Create(file)) big.SetLength(ContentCatalogue.MaxAssetFileSize + 1);
@@ -139,12 +139,5 @@ public sealed class StoredFileReadingTests : IDisposable
         var task = Task.Run(work);
         Assert.True(task.Wait(TimeSpan.FromSeconds(30)), "reading blocked");
         return task.Result;
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

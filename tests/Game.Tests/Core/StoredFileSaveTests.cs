@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using HazardArena.Engine;
 using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Data;
@@ -62,7 +61,7 @@ public sealed class StoredFileSaveTests : IDisposable
     [Fact]
     public void An_unreadable_stored_file_is_told_once_however_often_the_run_saves()
     {
-        using (var mkfifo = Process.Start("mkfifo", [Prefs])) mkfifo.WaitForExit();
+        Desktop.CommandLineTests.MakeFifo(Prefs);
         var (storage, opening) = OpenWithin(_dir);
         using var cap = Log.Capture();
         var handler = new SaveDataHandler { SaveData = new SaveData() };
