@@ -128,21 +128,22 @@ public sealed class ContentCatalogue
     private T? ReadJson<T>(string path) where T : class
     {
         var file = FileOf(path);
-        if (!File.Exists(file))
+        // Opened once without blocking and read only if it is a regular file of sensible size: a named pipe or a
+        // link to a device in the resources must not hang or flood start-up.
+        var read = FileKinds.Read(file, MaxAssetFileSize);
+        if (read.Kind == FileKind.Missing)
         {
             Log.Error($"Resource '{path}' not found ({file})");
             return null;
         }
-        string text;
-        try
+        if (read.Bytes == null)
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Resource '{path}' could not be read: {e.Message}");
+            Log.Error($"Resource '{path}' could not be read from {file}: {read.Problem}");
             return null;
         }
+        string text;
+        using (var reader = new StreamReader(new MemoryStream(read.Bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true))
+            text = reader.ReadToEnd();
         try
         {
             var value = JsonSerializer.Deserialize<T>(text, JsonOptions);
@@ -176,6 +177,9 @@ public sealed class ContentCatalogue
             }
         }
     }
+
+    /// <summary>A configuration file larger than this is refused; ours take a few kilobytes.</summary>
+    internal const long MaxAssetFileSize = 16 * 1024 * 1024;
 
     private string FileOf(string path) => Path.Combine(ResourcesRoot, path + ".json");
 

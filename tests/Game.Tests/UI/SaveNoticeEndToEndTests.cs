@@ -7,11 +7,13 @@ using HazardArena.Game.Core.Services.SaveLoad;
 using HazardArena.Game.Core.Services.WindowManager;
 using HazardArena.Game.Data;
 using HazardArena.Game.MainMenu;
+using HazardArena.Game.Tests.Core;
 using HazardArena.Game.Tests.Core.StartUp;
 using HazardArena.Game.Tests.Desktop;
 using HazardArena.Game.Tests.EventBus;
 using HazardArena.Game.UI.Common;
 using HazardArena.Game.UI.Windows;
+using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Game.Tests.UI;
 
@@ -86,7 +88,8 @@ public sealed class SaveNoticeEndToEndTests
         try
         {
             CommandLineTests.MakeFifo(prefs);
-            using var run = new GameRun(language: language, storage: FilePreferenceStorage.Open(folder));
+            var (storage, opening) = StoredFileSaveTests.OpenWithin(folder);
+            using var run = new GameRun(language: language, storage: storage);
             // A file was there, so someone has played: the menu comes first, saying so, not the first-time tutorial.
             Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }));
             var notice = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>().SaveNotice!;
@@ -105,8 +108,11 @@ public sealed class SaveNoticeEndToEndTests
             Assert.Null(run.Container.Resolve<IWindowManager>().GetTopWindow<TutorialWindow>());
             Assert.Equal(-1, run.IndexOf("first_menu_launch"));
 
-            // Leaving the match saved, and the storage kept off the pipe.
+            // Leaving the menu saved, and the storage kept off the pipe; the reason was told once, at the start.
             Assert.True(run.IndexOf("Not writing preferences") > run.IndexOf("Create new save data"));
+            Assert.Single(opening, l => l.Level >= LogLevel.Warning);
+            Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Warning &&
+                (l.Message.Contains(prefs, StringComparison.Ordinal) || l.Message.StartsWith("Save data failed", StringComparison.Ordinal)));
             Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));
             Assert.False(File.Exists(prefs + ".broken"));
         }

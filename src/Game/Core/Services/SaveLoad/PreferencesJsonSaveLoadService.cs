@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using HazardArena.Engine;
 using HazardArena.Game.Data;
 
@@ -18,6 +19,13 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     /// repair; the bound keeps the preference file from growing with every damaged start.
     /// </summary>
     public const int KeptOriginals = 4;
+
+    /// <summary>
+    /// The longest text kept as an original. A document takes a few kilobytes; at six bytes a character at worst
+    /// (an escaped control character), four such texts leave the preference file well below the size it is read
+    /// back at, with room for the document itself.
+    /// </summary>
+    public const int MaxKeptOriginalLength = 256 * 1024;
 
     /// <summary>The key of the n-th kept original, counted from 1.</summary>
     public static string KeptOriginalKey(int n) => n == 1 ? UnreadableSaveKey : $"{UnreadableSaveKey}_{n}";
@@ -56,10 +64,11 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
                 Log.Info("Save data");
                 _storage.SetString(SaveKey, json);
                 // Remember the text only once it is on disk, so a failed write is retried by the next save.
+                // The store has told why it refused, once; repeating that at every save says nothing new.
                 if (_storage.Save()) _prevJson = json;
                 else if (_storage.ReadFailed)
-                    Log.Error("Save data failed: the stored file could not be read, so it is left as it is and nothing is saved");
-                else Log.Error("Save data failed: the preference store refused the write; the next save retries");
+                    Log.Write(LogLevel.Debug, "Save data failed: the stored file could not be read, so it is left as it is and nothing is saved");
+                else Log.Write(LogLevel.Debug, "Save data failed: the preference store refused the write; the next save retries");
             }
         }
 
@@ -100,6 +109,11 @@ public sealed class PreferencesJsonSaveLoadService : ISaveLoadService
     /// </summary>
     private string? KeepAside(string json)
     {
+        if (json.Length > MaxKeptOriginalLength)
+        {
+            Log.Warning($"Stored save data not kept: its {json.Length} characters are more than the {MaxKeptOriginalLength} a kept original may take");
+            return null;
+        }
         for (int n = 1; n <= KeptOriginals; n++)
         {
             string key = KeptOriginalKey(n);
