@@ -19,34 +19,44 @@ internal static unsafe partial class MouseButtonEvents
     private static readonly int[] Presses = new int[InputModule.MouseButtonCount];
     private static readonly int[] Releases = new int[InputModule.MouseButtonCount];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
-    private static nint _window;
+    private static readonly delegate* unmanaged[Cdecl]<nint, int, int, int, void> Ours = &OnButton;
+    private static nint _setter;
     private static bool _unavailable;
 
     /// <summary>Presses and releases of a button since the last call; (0, 0) while they cannot be counted.</summary>
     public static (int Presses, int Releases) Take(int button)
     {
-        EnsureHooked();
+        Hook();
         if ((uint)button >= (uint)Presses.Length) return (0, 0);
         var taken = (Presses[button], Releases[button]);
         Presses[button] = Releases[button] = 0;
         return taken;
     }
 
-    private static void EnsureHooked()
+    /// <summary>
+    /// Puts our callback on the present window. Setting it is only a pointer swap, so it is done at every call:
+    /// a window opened again later (perhaps at the same address) gets it too, and raylib's callback is kept
+    /// only when the one replaced is not ours already.
+    /// </summary>
+    private static void Hook()
     {
-        if (_unavailable) return;
+        if (_unavailable || !Raylib.IsWindowReady()) return;
         var window = (nint)Raylib.GetWindowHandle();
-        if (window == 0 || window == _window) return;
-        var setter = FindCallbackSetter(out var problem);
-        if (setter == 0)
+        if (window == 0) return;
+        if (_setter == 0)
         {
-            _unavailable = true;
-            Log.Warning($"Mouse clicks shorter than a frame cannot be seen: {problem}");
-            return;
+            _setter = FindCallbackSetter(out var problem);
+            if (_setter == 0)
+            {
+                _unavailable = true;
+                Log.Warning($"Mouse clicks shorter than a frame cannot be seen: {problem}");
+                return;
+            }
         }
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
-        _previous = set(window, &OnButton);
-        _window = window;
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)_setter;
+        var replaced = set(window, Ours);
+        if ((nint)replaced == (nint)Ours) return;
+        _previous = replaced;
         Array.Clear(Presses);
         Array.Clear(Releases);
     }
