@@ -71,6 +71,15 @@ public class RealInputEndToEndTests
         Frames(run, 2);
     }
 
+    private static (GameRun Run, MainMenuUI Menu, WindowManager Windows) DesktopMenu(ScriptedRaylib raylib)
+    {
+        var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, raylib: raylib);
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Problems(run));
+        Frames(run, Second);
+        var menu = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
+        return (run, menu, (WindowManager)run.Container.Resolve<IWindowManager>());
+    }
+
     private static (GameRun Run, ILifetimeScope Match) DesktopMatch(ScriptedRaylib raylib, IReadOnlyList<string>? events = null)
     {
         var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, events: events, raylib: raylib);
@@ -125,11 +134,8 @@ public class RealInputEndToEndTests
     public void TapsOpenAMenuIconStartPlayAndCaptureTheCursorInTheArena()
     {
         var raylib = new ScriptedRaylib();
-        using var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, raylib: raylib);
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Problems(run));
-        Frames(run, Second);
-        var menu = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
-        var windows = (WindowManager)run.Container.Resolve<IWindowManager>();
+        var (run, menu, windows) = DesktopMenu(raylib);
+        using var _ = run;
 
         Tap(run, raylib, menu.DailyQuestButton!.GameObject);
         Frames(run, Second);
@@ -178,11 +184,8 @@ public class RealInputEndToEndTests
     public void EscapeClosesTheShopsPopupsFirstThenTheShop()
     {
         var raylib = new ScriptedRaylib();
-        using var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, raylib: raylib);
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Problems(run));
-        Frames(run, Second);
-        var menu = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
-        var windows = (WindowManager)run.Container.Resolve<IWindowManager>();
+        var (run, menu, windows) = DesktopMenu(raylib);
+        using var _ = run;
 
         Click(run, raylib, menu.SoftShopButton!.GameObject);
         Frames(run, Second);
