@@ -10,6 +10,8 @@ internal interface IRaylibInput
     /// <summary>The next key pressed since the last poll, or 0 when none is left.</summary>
     int GetKeyPressed();
     bool IsMouseButtonDown(MouseButton button);
+    /// <summary>Presses and releases of a button the window delivered since the last call; (0, 0) when unknown.</summary>
+    (int Presses, int Releases) TakeMouseButtonEvents(MouseButton button);
     Vector2 GetMousePosition();
     Vector2 GetMouseDelta();
     Vector2 GetMouseWheelMoveV();
@@ -25,6 +27,7 @@ internal sealed class RaylibCalls : IRaylibInput
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public int GetKeyPressed() => Raylib.GetKeyPressed();
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+    public (int Presses, int Releases) TakeMouseButtonEvents(MouseButton button) => MouseButtonEvents.Take((int)button);
     public Vector2 GetMousePosition() => Raylib.GetMousePosition();
     public Vector2 GetMouseDelta() => Raylib.GetMouseDelta();
     public Vector2 GetMouseWheelMoveV() => Raylib.GetMouseWheelMoveV();
@@ -43,6 +46,7 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     private readonly IRaylibInput _raylib;
     private readonly bool[] _pressedSincePoll = new bool[RaylibKeyCapacity];
+    private readonly bool[] _buttonsHeld = new bool[InputModule.MouseButtonCount];
 
     public RaylibInputBackend() : this(new RaylibCalls()) { }
 
@@ -62,10 +66,17 @@ internal sealed class RaylibInputBackend : IInputBackend
         foreach (var (key, rl) in Map)
             sample.SetKey(key, _raylib.IsKeyDown(rl) || _pressedSincePoll[(int)rl]);
 
-        // Mouse buttons have no such queue in raylib: a click whose press and release both fall between two
-        // frames is not seen at all.
+        // Mouse buttons have no such queue in raylib, so the presses and releases are counted as they arrive.
+        // A press seen since the last frame reads as held for this frame even when the button is up again (a
+        // tap: "down" now, "up" in the next frame), and a release seen while it read as held reads as up even
+        // when it is down again (a quick second click: "up" now, "down" in the next frame).
         for (int b = 0; b < InputModule.MouseButtonCount; b++)
-            sample.SetMouseButton(b, _raylib.IsMouseButtonDown((MouseButton)b));
+        {
+            var (presses, releases) = _raylib.TakeMouseButtonEvents((MouseButton)b);
+            bool down = _raylib.IsMouseButtonDown((MouseButton)b);
+            _buttonsHeld[b] = _buttonsHeld[b] ? down && releases == 0 : down || presses > 0;
+            sample.SetMouseButton(b, _buttonsHeld[b]);
+        }
         sample.MousePosition = _raylib.GetMousePosition();
         sample.MouseDelta = _raylib.GetMouseDelta();
         sample.Scroll = _raylib.GetMouseWheelMoveV();

@@ -51,6 +51,47 @@ public class RaylibInputBackendTests : IDisposable
         Assert.Empty(_raylib.Pressed);
     }
 
+    /// <summary>
+    /// Each poll, space-separated: the presses (P) and releases (R) the window delivered, in order, then the
+    /// button's state when the poll ended (v held, ^ up). Each frame reads D (down), H (held), U (up) or -.
+    /// </summary>
+    [Theory]
+    [InlineData("PR^ ^ ^", "D U -")] // a tap: press and release inside one poll
+    [InlineData("PRPR^ ^", "D U")] // two taps inside one poll make one click
+    [InlineData("Pv v v R^ ^", "D H H U -")] // a real hold is as it always was
+    [InlineData("Pv RPv v R^", "D U D U")] // a quick second click while the first still reads held
+    [InlineData("Pv R^ PR^ ^", "D U D U")] // a tap right after a held click
+    [InlineData("v v ^ ^", "D H U -")] // no events reported at all: the state alone, as before
+    public void MouseButtonReadsEveryClickOfAPoll(string polls, string frames)
+    {
+        var read = new List<string>();
+        foreach (var poll in polls.Split(' '))
+        {
+            foreach (char c in poll)
+            {
+                if (c == 'P') _raylib.Presses++;
+                else if (c == 'R') _raylib.Releases++;
+            }
+            _raylib.LeftDown = poll.EndsWith('v');
+            _rt.Step();
+            read.Add(_input.GetMouseButtonDown(0) ? "D" : _input.GetMouseButtonUp(0) ? "U" : _input.GetMouseButton(0) ? "H" : "-");
+        }
+        Assert.Equal(frames, string.Join(' ', read));
+    }
+
+    [Fact]
+    public void ATapIsOneTouchThatBeganThenEndedWhereThePointerIs()
+    {
+        _raylib.Mouse = new Vector2(300, 200);
+        _raylib.Presses = _raylib.Releases = 1;
+        _rt.Step();
+        Assert.Equal((1, TouchPhase.Began, new Vector2(300, 200)), (_input.TouchCount, _input.GetTouch(0).Phase, _input.GetTouch(0).Position));
+        _rt.Step();
+        Assert.Equal((1, TouchPhase.Ended), (_input.TouchCount, _input.GetTouch(0).Phase));
+        _rt.Step();
+        Assert.Equal(0, _input.TouchCount);
+    }
+
     [Fact]
     public void TheCursorWishReachesTheWindowAtTheNextFrame()
     {
@@ -80,8 +121,21 @@ public class RaylibInputBackendTests : IDisposable
 
         public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
         public int GetKeyPressed() => Pressed.Count > 0 ? Pressed.Dequeue() : 0;
-        public bool IsMouseButtonDown(MouseButton button) => false;
-        public Vector2 GetMousePosition() => Vector2.Zero;
+        public int Presses, Releases;
+        public bool LeftDown;
+        public Vector2 Mouse;
+
+        public bool IsMouseButtonDown(MouseButton button) => button == MouseButton.Left && LeftDown;
+
+        public (int Presses, int Releases) TakeMouseButtonEvents(MouseButton button)
+        {
+            if (button != MouseButton.Left) return (0, 0);
+            var taken = (Presses, Releases);
+            Presses = Releases = 0;
+            return taken;
+        }
+
+        public Vector2 GetMousePosition() => Mouse;
         public Vector2 GetMouseDelta() => Vector2.Zero;
         public Vector2 GetMouseWheelMoveV() => Vector2.Zero;
         public int GetCharPressed() => 0;

@@ -62,6 +62,24 @@ public class RealInputEndToEndTests
         Frames(run, 2);
     }
 
+    /// <summary>A touchpad tap where the element is drawn: press and release both arrive before the next frame.</summary>
+    private static void Tap(GameRun run, ScriptedRaylib raylib, GameObject element)
+    {
+        raylib.PointAt(UiDriver.ScreenCenter(element));
+        Frames(run, 2);
+        raylib.ClickMouse();
+        Frames(run, 2);
+    }
+
+    private static (GameRun Run, MainMenuUI Menu, WindowManager Windows) DesktopMenu(ScriptedRaylib raylib)
+    {
+        var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, raylib: raylib);
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Problems(run));
+        Frames(run, Second);
+        var menu = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
+        return (run, menu, (WindowManager)run.Container.Resolve<IWindowManager>());
+    }
+
     private static (GameRun Run, ILifetimeScope Match) DesktopMatch(ScriptedRaylib raylib, IReadOnlyList<string>? events = null)
     {
         var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, events: events, raylib: raylib);
@@ -73,9 +91,10 @@ public class RealInputEndToEndTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void DyingBehindThePauseWindowLeavesTheCursorFreeForTheGameOverTakes(bool takeDouble)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void DyingBehindThePauseWindowLeavesTheCursorFreeForTheGameOverTakes(bool takeDouble, bool tap)
     {
         var raylib = new ScriptedRaylib();
         var (run, match) = DesktopMatch(raylib);
@@ -101,7 +120,8 @@ public class RealInputEndToEndTests
         // Once the window has grown in; the plain take grows in later still.
         Frames(run, takeDouble ? Second : 3 * Second);
         var take = takeDouble ? window.TakeX2Button! : window.TakeButton!;
-        Click(run, raylib, take.GameObject);
+        if (tap) Tap(run, raylib, take.GameObject);
+        else Click(run, raylib, take.GameObject);
         Assert.True(windows.GetTopWindow<GameOverWindow>() == null, $"{take.GameObject.Name} did not take the click\n{Problems(run)}");
 
         Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }
@@ -111,14 +131,61 @@ public class RealInputEndToEndTests
     }
 
     [Fact]
+    public void TapsOpenAMenuIconStartPlayAndCaptureTheCursorInTheArena()
+    {
+        var raylib = new ScriptedRaylib();
+        var (run, menu, windows) = DesktopMenu(raylib);
+        using var _ = run;
+
+        Tap(run, raylib, menu.DailyQuestButton!.GameObject);
+        Frames(run, Second);
+        Assert.NotNull(windows.GetTopWindow<DailyQuestWindow>());
+        TapEscape(run, raylib);
+        Assert.Equal(0, windows.OpenCount);
+
+        Tap(run, raylib, menu.PlayButton!.GameObject);
+        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainGameState { Scope: not null }, 10 * Second), Problems(run));
+        var manager = ((MainGameState)run.StateMachine.ActiveState!).Scope!.Resolve<MainGameManager>();
+        Assert.True(run.StepUntil(() => manager.IsGameplayStarted, 10 * Second), Problems(run));
+        Frames(run, Second);
+        Assert.True(raylib.CursorCaptured);
+
+        raylib.Tap(KeyboardKey.Tab);
+        Frames(run, 2);
+        Assert.False(raylib.CursorCaptured);
+        // The arena's floor, below the match's interface.
+        raylib.PointAt(new System.Numerics.Vector2(Screen.Width * 0.5f, Screen.Height * 0.2f));
+        Frames(run, 2);
+        Assert.False(UiSystem.For(run.Runtime).IsPointerOverUI, "the arena point is covered by the interface");
+        raylib.ClickMouse();
+        Frames(run, 2);
+        Assert.True(raylib.CursorCaptured, "a tap in the arena did not capture the cursor");
+        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void ATapOnTheTutorialsGoStartsTheFirstMatch()
+    {
+        var raylib = new ScriptedRaylib();
+        using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = true }), device: DeviceType.Desktop, raylib: raylib);
+        var windows = (WindowManager)run.Container.Resolve<IWindowManager>();
+        Assert.True(run.StepUntil(() => windows.GetTopWindow<BaseWindow>() is TutorialWindow, 20 * Second), Problems(run));
+        var go = windows.GetTopWindow<TutorialWindow>()!.Transform.FindDeep("GoButton")!;
+        Assert.True(run.StepUntil(() => go.LocalScale.X >= 0.999f, 10 * Second));
+
+        Tap(run, raylib, go.GameObject);
+        Assert.Null(windows.GetTopWindow<TutorialWindow>());
+        var manager = ((MainGameState)run.StateMachine.ActiveState!).Scope!.Resolve<MainGameManager>();
+        Assert.True(run.StepUntil(() => manager.IsGameplayStarted, 10 * Second), Problems(run));
+        Assert.DoesNotContain(run.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public void EscapeClosesTheShopsPopupsFirstThenTheShop()
     {
         var raylib = new ScriptedRaylib();
-        using var run = new GameRun(ReturningPlayer(), device: DeviceType.Desktop, raylib: raylib);
-        Assert.True(run.StepUntil(() => run.StateMachine.ActiveState is MainMenuState { Scope: not null }), Problems(run));
-        Frames(run, Second);
-        var menu = ((MainMenuState)run.StateMachine.ActiveState!).Scope!.Resolve<MainMenuUI>();
-        var windows = (WindowManager)run.Container.Resolve<IWindowManager>();
+        var (run, menu, windows) = DesktopMenu(raylib);
+        using var _ = run;
 
         Click(run, raylib, menu.SoftShopButton!.GameObject);
         Frames(run, Second);

@@ -15,6 +15,7 @@ internal sealed class ScriptedRaylib : IRaylibInput
     private readonly Queue<int> _pressed = new();
     private readonly HashSet<MouseButton> _buttons = new();
     private Vector2 _mouse;
+    private int _presses, _releases;
 
     /// <summary>The backend to install; it reads this script.</summary>
     public IInputBackend Backend { get; }
@@ -41,12 +42,34 @@ internal sealed class ScriptedRaylib : IRaylibInput
     /// <summary>How far the mouse moves between two polls, in pixels (y down), until set again.</summary>
     public Vector2 MouseDelta { get; set; }
 
-    public void PressMouse() => _buttons.Add(MouseButton.Left);
-    public void ReleaseMouse() => _buttons.Remove(MouseButton.Left);
+    public void PressMouse()
+    {
+        if (_buttons.Add(MouseButton.Left)) _presses++;
+    }
+
+    public void ReleaseMouse()
+    {
+        if (_buttons.Remove(MouseButton.Left)) _releases++;
+    }
+
+    /// <summary>A press and its release before the next poll, as a touchpad tap or <c>xdotool click</c> gives.</summary>
+    public void ClickMouse()
+    {
+        PressMouse();
+        ReleaseMouse();
+    }
 
     bool IRaylibInput.IsKeyDown(KeyboardKey key) => _held.Contains(key);
     int IRaylibInput.GetKeyPressed() => _pressed.Count > 0 ? _pressed.Dequeue() : 0;
     bool IRaylibInput.IsMouseButtonDown(MouseButton button) => _buttons.Contains(button);
+
+    (int Presses, int Releases) IRaylibInput.TakeMouseButtonEvents(MouseButton button)
+    {
+        if (button != MouseButton.Left) return (0, 0);
+        var taken = (_presses, _releases);
+        _presses = _releases = 0;
+        return taken;
+    }
 
     // A captured cursor sits in the window's centre, as raylib keeps it.
     Vector2 IRaylibInput.GetMousePosition() => CursorCaptured ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : _mouse;
