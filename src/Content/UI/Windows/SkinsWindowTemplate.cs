@@ -27,8 +27,10 @@ public static class SkinsWindowTemplate
     public static readonly Vector2 Size = new(1640, 920);
     private static readonly Vector2 PreviewSize = new(560, 560);
     private static readonly Vector2 PreviewPosition = new(400, 40);
-    private static readonly Vector2 GridSize = new(780, 560);
-    private static readonly Vector2 GridPosition = new(-360, -40);
+    // The grid's top stays under the open tab's marker (its lowest part, at 214), so the first row of cards
+    // never runs into the tab row; its bottom stays over the free-skin button.
+    private static readonly Vector2 GridSize = new(780, 524);
+    private static readonly Vector2 GridPosition = new(-360, -58);
     /// <summary>Height and width a pet is fitted to on its stage (the player body is about 1.2 high).</summary>
     public static readonly Vector2 PetFitSize = new(1.0f, 0.8f);
 
