@@ -263,7 +263,10 @@ public sealed class ScreenLayoutTests : IDisposable
         return a.Ellipse ? DrawnScreen.Overlap(b.Rect, a) : DrawnScreen.Overlap(a.Rect, b);
     }
 
-    /// <summary>The tab buttons, with the open tab's marker under its button, stand clear of the cards of the open tab.</summary>
+    /// <summary>
+    /// The tab buttons, with the open tab's marker under its button, stand clear of the balances above them and of the
+    /// cards of the open tab below.
+    /// </summary>
     private void AssertTabsClearOfCards(SkinsWindow window, string language)
     {
         var open = new[] { window.PlayerSkinsTab!, window.PetSkinsTab! }.Single(t => t.GameObject.ActiveInHierarchy);
@@ -271,7 +274,8 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.NotEmpty(cards);
         var row = new List<GameObject> { window.PlayerSkinsTab!.TabButton!.GameObject, window.PetSkinsTab!.TabButton!.GameObject,
             open.Transform.Find("Selected")!.GameObject };
-        AssertShapesApart($"{window.Name} in {language}", row.Concat(cards).ToList(), Pairs(row).ToArray());
+        var balances = new[] { window.SoftCurrencyView!.GameObject, window.HardCurrencyView!.GameObject };
+        AssertShapesApart($"{window.Name} in {language}", row.Concat(balances).Concat(cards).ToList(), Pairs(row).ToArray());
     }
 
     private static IEnumerable<(GameObject, GameObject)> Pairs(IReadOnlyList<GameObject> group)
