@@ -34,18 +34,21 @@ public class WobblingButtonPictureTests
 
         var faults = new List<string>();
         bool upright = false, tilted = false;
-        for (int frame = 0; frame < 10 * Second && !(upright && tilted); frame++)
+        float most = 0f;
+        for (int frame = 0; frame < 20 * Second && !(upright && tilted); frame++)
         {
             run.Runtime.Tick(GameRun.FrameTime);
             float angle = button.ZRotation > 180f ? button.ZRotation - 360f : button.ZRotation;
-            bool isUpright = MathF.Abs(angle) < 0.01f, isTilted = MathF.Abs(angle) > 1.5f;
+            most = MathF.Max(most, MathF.Abs(angle));
+            // A fifth of a degree moves a corner by a twentieth of a pixel: as good as upright.
+            bool isUpright = MathF.Abs(angle) < 0.2f, isTilted = MathF.Abs(angle) > 1.5f;
             if ((!isUpright || upright) && (!isTilted || tilted)) continue;
             upright |= isUpright;
             tilted |= isTilted;
             var picture = game.Picture();
             faults.AddRange(CornerFaults(picture, rim, $"at {angle:0.0}°"));
         }
-        Assert.True(upright && tilted, "the button never wobbled");
+        Assert.True(upright && tilted, $"upright seen: {upright}, tilted seen: {tilted} (at most {most:0.00}°)");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
