@@ -63,7 +63,8 @@ public interface IDraw2D
     bool IsAvailable { get; }
 
     void FillRect(Rect rect, Color color);
-    void FillRoundedRect(Rect rect, float cornerRadius, Color color);
+    /// <summary>A rectangle with rounded corners, turned about its centre (clockwise on screen).</summary>
+    void FillRoundedRect(Rect rect, float cornerRadius, Color color, float rotationDegrees = 0f);
     void DrawRectOutline(Rect rect, float thickness, Color color);
     void FillCircle(Vector2 centre, float radius, Color color);
 
@@ -91,7 +92,7 @@ public sealed class NullDraw2D : IDraw2D
 
     public bool IsAvailable => false;
     public void FillRect(Rect rect, Color color) { }
-    public void FillRoundedRect(Rect rect, float cornerRadius, Color color) { }
+    public void FillRoundedRect(Rect rect, float cornerRadius, Color color, float rotationDegrees = 0f) { }
     public void DrawRectOutline(Rect rect, float thickness, Color color) { }
     public void FillCircle(Vector2 centre, float radius, Color color) { }
     public void FillCircleSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) { }

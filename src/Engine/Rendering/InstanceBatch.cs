@@ -30,6 +30,9 @@ internal sealed class InstanceBatch
     private readonly List<float> _groupSize = new();
     private int[] _order = new int[64];
     private int _count;
+    // Pass numbers are marked on the meshes, which outlive a renderer: they are unique in the process, so a mesh
+    // marked by an earlier batch never passes for a member of this one.
+    private static int _lastPass;
     private int _pass;
     private uint _vbo;
     private int _vboBytes;
@@ -45,7 +48,7 @@ internal sealed class InstanceBatch
     public void Begin()
     {
         _count = 0;
-        _pass++;
+        _pass = Interlocked.Increment(ref _lastPass);
         _groupMesh.Clear();
         _groupCount.Clear();
         _groupSize.Clear();

@@ -19,14 +19,45 @@ internal sealed class RaylibDraw2D : IDraw2D
         Raylib.DrawRectangleRec(ToRect(r), RaylibRenderer.ToRaylib(c));
     }
 
-    public void FillRoundedRect(Rect r, float cornerRadius, Color c)
+    private const int CornerSegments = 8;
+
+    public void FillRoundedRect(Rect r, float cornerRadius, Color c, float rotationDegrees = 0f)
     {
         if (!Screen.HasWindow) return;
         float shortest = MathF.Min(r.Width, r.Height);
         if (shortest <= 0) return;
         float roundness = Math.Clamp(2f * cornerRadius / shortest, 0f, 1f);
-        if (roundness <= 0f) { FillRect(r, c); return; }
-        Raylib.DrawRectangleRounded(ToRect(r), roundness, 8, RaylibRenderer.ToRaylib(c));
+        bool upright = MathF.Abs(rotationDegrees) < 0.01f;
+        if (roundness <= 0f && upright) { FillRect(r, c); return; }
+        if (upright) { Raylib.DrawRectangleRounded(ToRect(r), roundness, CornerSegments, RaylibRenderer.ToRaylib(c)); return; }
+        FillTurnedRoundedRect(r, roundness * shortest * 0.5f, RaylibRenderer.ToRaylib(c), rotationDegrees);
+    }
+
+    // raylib rounds upright rectangles only: a turned one is a single fan around its centre (so no seam can open
+    // between pieces), its corners in as many steps as raylib's own.
+    private static unsafe void FillTurnedRoundedRect(Rect r, float radius, Raylib_cs.Color c, float rotationDegrees)
+    {
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var inner = new Vector2(r.Width * 0.5f - radius, r.Height * 0.5f - radius);
+        float turn = rotationDegrees * MathF.PI / 180f;
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        const int perCorner = CornerSegments + 1;
+        Span<Vector2> points = stackalloc Vector2[2 + 4 * perCorner];
+        points[0] = centre;
+        int n = 1;
+        // Counter-clockwise on the screen, as raylib's fans are wound: bottom right, top right, top left, bottom left.
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var arcCentre = new Vector2(corner is 0 or 1 ? inner.X : -inner.X, corner is 0 or 3 ? inner.Y : -inner.Y);
+            for (int i = 0; i < perCorner; i++)
+            {
+                float a = (90f - 90f * corner - 90f * i / CornerSegments) * MathF.PI / 180f;
+                var local = arcCentre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                points[n++] = centre + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+            }
+        }
+        points[n++] = points[1];
+        fixed (Vector2* p = points) Raylib.DrawTriangleFan(p, n, c);
     }
 
     public void DrawRectOutline(Rect r, float thickness, Color c)

@@ -38,7 +38,8 @@ internal sealed class Draw2DUiRenderer : IUiRenderer
             else D.FillRect(quad.Bounds, color);
             return;
         }
-        D.DrawTexture(White, new Rect(0, 0, 1, 1), CentredDest(quad), color, quad.RotationDegrees);
+        if (cornerRadius > 0.5f) D.FillRoundedRect(CentredDest(quad), cornerRadius, color, quad.RotationDegrees);
+        else D.DrawTexture(White, new Rect(0, 0, 1, 1), CentredDest(quad), color, quad.RotationDegrees);
     }
 
     public void FillEllipse(in ScreenQuad quad, Color color)

@@ -4,6 +4,7 @@ using HazardArena.Content.UI;
 using HazardArena.Engine;
 using HazardArena.Engine.UI;
 using HazardArena.Game.Common.Boosters;
+using HazardArena.Game.Common.PurchaseShop;
 using HazardArena.Game.Common.Wallet;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Services.Audio;
@@ -98,6 +99,13 @@ public sealed class ScreenLayoutTests : IDisposable
         // Each "+" sits on the end of its own counter's pill by design.
         AssertApart(menu, (ui.SoftShopButton!.GameObject, ui.SoftCurrencyView.GameObject), (ui.HardShopButton!.GameObject, ui.HardCurrencyView.GameObject));
         AssertTextsClear($"menu in {language}", ui.GameObject, menu);
+        // The play button pulses: at its largest it still keeps off the boosters strip and everything else.
+        var pulse = ui.PlayButton!.Transform;
+        var resting = pulse.LocalScale;
+        pulse.LocalScale = new Vector3(PlayButton.PulseScale, PlayButton.PulseScale, 1f);
+        AssertShapesApart($"menu in {language}", menu.Where(c => c.Name != "Title").ToList(), (ui.SoftShopButton.GameObject, ui.SoftCurrencyView.GameObject),
+            (ui.HardShopButton.GameObject, ui.HardCurrencyView.GameObject));
+        pulse.LocalScale = resting;
         var lifted = new[] { ui.SoftCurrencyView.GameObject, ui.HardCurrencyView.GameObject, ui.SoftShopButton.GameObject, ui.HardShopButton.GameObject };
         // The balances keep the top band whatever window is open (lifted over it, or dimmed beneath it).
         var topBar = new List<GameObject>(lifted) { ui.SettingsButton!.GameObject };
@@ -113,6 +121,8 @@ public sealed class ScreenLayoutTests : IDisposable
             // Windows that pay currency keep the balances lifted over them clear of their panel.
             if (ui.SoftCurrencyView.OverrideCanvas!.SortingOrder == CurrencyView.LiftedSortingOrder)
                 foreach (var counter in lifted) AssertApart(new List<GameObject> { PanelOf(window), counter });
+            if (window is SkinsWindow skins) AssertTabsClearOfCards(skins, language);
+            if (window is PurchaseShopWindow shop) AssertConfirmationDimsAll(run, shop, language);
             Close(run, windows, window, "CloseButton");
         }
 
@@ -219,6 +229,86 @@ public sealed class ScreenLayoutTests : IDisposable
                         faults.Add($"{window.Name}: {piece.Name} {piece.Rect} stands over {control.Name}/{below.Name} {below.Rect} beside the panel {face}");
                 }
         if (faults.Count > 0) _textFaults.Add($"{window.Name} in {language} at {Screen.Width}x{Screen.Height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>
+    /// No opaque shape of one control lies on a shape of another (a control and what hangs under it are one), except
+    /// the pairs joined by design.
+    /// </summary>
+    private void AssertShapesApart(string where, IReadOnlyList<GameObject> controls, params (GameObject, GameObject)[] joined)
+    {
+        var shapes = controls.Select(c => (Control: c, Shapes: DrawnScreen.Shapes(c))).ToList();
+        var faults = new List<string>();
+        for (int i = 0; i < shapes.Count; i++)
+            for (int j = i + 1; j < shapes.Count; j++)
+            {
+                var (a, b) = (shapes[i].Control, shapes[j].Control);
+                if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)) continue;
+                if (joined.Contains((a, b)) || joined.Contains((b, a))) continue;
+                var both = shapes[i].Shapes.SelectMany(sa => shapes[j].Shapes.Select(sb => (sa, sb))).FirstOrDefault(p => Overlap(p.sa, p.sb));
+                if (both.sa.Name != null)
+                    faults.Add($"{PathOf(a.Transform)}/{both.sa.Name} {both.sa.Rect} and {PathOf(b.Transform)}/{both.sb.Name} {both.sb.Rect} overlap");
+            }
+        if (faults.Count > 0) _textFaults.Add($"{where} at {Screen.Width}x{Screen.Height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    private static bool Overlap(DrawnScreen.Shape a, DrawnScreen.Shape b)
+    {
+        if (a.Ellipse && b.Ellipse)
+        {
+            // Round controls are circles: apart when their centres are further than their radii together.
+            float reach = (MathF.Min(a.Rect.Width, a.Rect.Height) + MathF.Min(b.Rect.Width, b.Rect.Height)) * 0.5f - 1f;
+            return Vector2.Distance(a.Rect.Center, b.Rect.Center) < reach;
+        }
+        return a.Ellipse ? DrawnScreen.Overlap(b.Rect, a) : DrawnScreen.Overlap(a.Rect, b);
+    }
+
+    /// <summary>
+    /// The tab buttons, with the open tab's marker under its button, stand clear of the balances above them and of the
+    /// cards of the open tab below.
+    /// </summary>
+    private void AssertTabsClearOfCards(SkinsWindow window, string language)
+    {
+        var open = new[] { window.PlayerSkinsTab!, window.PetSkinsTab! }.Single(t => t.GameObject.ActiveInHierarchy);
+        var cards = open.SkinsContent!.GetComponentsInChildren<SkinCard>().Select(c => c.GameObject).ToList();
+        Assert.NotEmpty(cards);
+        var row = new List<GameObject> { window.PlayerSkinsTab!.TabButton!.GameObject, window.PetSkinsTab!.TabButton!.GameObject,
+            open.Transform.Find("Selected")!.GameObject };
+        var balances = new[] { window.SoftCurrencyView!.GameObject, window.HardCurrencyView!.GameObject };
+        AssertShapesApart($"{window.Name} in {language}", row.Concat(balances).Concat(cards).ToList(), Pairs(row).ToArray());
+    }
+
+    private static IEnumerable<(GameObject, GameObject)> Pairs(IReadOnlyList<GameObject> group)
+    {
+        for (int i = 0; i < group.Count; i++)
+            for (int j = i + 1; j < group.Count; j++) yield return (group[i], group[j]);
+    }
+
+    /// <summary>
+    /// A pack's buy button raises the shop's confirmation: its dim covers the whole screen, so nothing of the shop
+    /// beneath it (the close button on the panel's corner either) shows undimmed or takes a click.
+    /// </summary>
+    private void AssertConfirmationDimsAll(GameRun run, PurchaseShopWindow shop, string language)
+    {
+        var buy = shop.SoftProductsContainer!.GetComponentsInChildren<ProductShopView>().First().BuyButton!;
+        Assert.True(UiDriver.Click(buy.GameObject), Errors(run));
+        Assert.True(run.StepUntil(() => shop.PurchaseAuthorizationPopup!.IsShown || shop.PurchaseStatusPopup!.IsShown, 5 * Second), Errors(run));
+        run.Runtime.Step(Second / 2, GameRun.FrameTime);
+        GameObject popup = shop.PurchaseAuthorizationPopup!.IsShown ? shop.PurchaseAuthorizationPopup.GameObject : shop.PurchaseStatusPopup!.GameObject;
+        var dim = (RectTransform)popup.Transform;
+        var screen = new UiRect(0, 0, Screen.Width, Screen.Height);
+        var faults = new List<string>();
+        if (!DrawnScreen.Inside(screen, DrawnScreen.ToScreen(dim, dim.Rect))) faults.Add($"the dim {DrawnScreen.ToScreen(dim, dim.Rect)} leaves part of the screen");
+        var close = shop.CloseButton!.GameObject;
+        // The button's rim reaches past the panel's corner to the right and the top.
+        var rim = DrawnScreen.ToScreen((RectTransform)close.Transform.Find("Rim")!, ((RectTransform)close.Transform.Find("Rim")!).Rect);
+        foreach (var point in new[] { rim.Center, new Vector2(rim.XMax - 2, rim.Center.Y), new Vector2(rim.Center.X, rim.YMax - 2) })
+            if (UiDriver.HitAt(point) is { } hit && !hit.Transform.IsChildOf(popup.Transform))
+                faults.Add($"{PathOf(hit.Transform)} takes a click at {point} over the confirmation");
+        if (faults.Count > 0) _textFaults.Add($"{shop.Name} confirmation in {language} at {Screen.Width}x{Screen.Height}:\n" + string.Join("\n", faults.Distinct()));
+        var dismiss = shop.PurchaseAuthorizationPopup.IsShown ? shop.PurchaseAuthorizationPopup.CancelButton! : shop.PurchaseStatusPopup!.HideButton!;
+        Assert.True(UiDriver.Click(dismiss.GameObject), Errors(run));
+        run.Runtime.Step(Second, GameRun.FrameTime);
     }
 
     private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);

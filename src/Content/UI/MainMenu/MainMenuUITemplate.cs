@@ -31,6 +31,11 @@ public static class MainMenuUITemplate
     public const float SideColumnTop = 292f;
     public const float SideColumnStep = 168f;
     public static readonly Vector2 PlayButtonSize = new(560, 176);
+    /// <summary>
+    /// Centre of the boosters strip from the left edge: the last card's rim ends 10 units short of where the play
+    /// button's rim reaches at the top of its pulse, on the narrowest (16:9 or 4:3) canvas.
+    /// </summary>
+    public const float BoostersX = 334f;
     public const float SaveNoticeY = -340f;
 
     public const string TitleKey = "MainMenu_Title";
@@ -112,8 +117,8 @@ public static class MainMenuUITemplate
 
         // The boosters strip sits bottom left, the play button bottom centre.
         var bottomLeft = Anchor("BottomLeft", root, new Vector2(0f, 0f));
-        ui.BoostersUI = BuildBoostersUI(bottomLeft, new Vector2(350, 125), icons);
-        layout.Add(bottomLeft, new(Vector2.Zero, Vector2.Zero), new(new Vector2(0.5f, 0f), new Vector2(-350, 0)));
+        ui.BoostersUI = BuildBoostersUI(bottomLeft, new Vector2(BoostersX, 125), icons);
+        layout.Add(bottomLeft, new(Vector2.Zero, Vector2.Zero), new(new Vector2(0.5f, 0f), new Vector2(-BoostersX, 0)));
         var bottom = Anchor("Bottom", root, new Vector2(0.5f, 0f));
         ui.PlayButton = BuildPlayButton(bottom, new Vector2(0, 140));
         Turn(layout, bottom, new Vector2(0, PortraitPlayRise));

@@ -104,7 +104,11 @@ public static class PurchaseShopWindowTemplate
 
     private static Image Popup(Transform face, string name, Vector2 size)
     {
-        var shade = UiStyle.Rounded(face, name, WindowSize, Vector2.Zero, UiStyle.Palette.Shade, UiStyle.PanelRadius, raycast: true);
+        // Built the size of the shop (the panel's fit measures it so); shown, it dims the whole screen, the close
+        // button on the panel's corner too.
+        var shade = UiStyle.Element(name, face, WindowSize).GameObject.AddComponent<Image>();
+        shade.Color = UiStyle.Palette.Shade;
+        shade.GameObject.AddComponent<FillCanvas>();
         var panel = UiStyle.Panel(shade.Transform, "Panel", size, Vector2.Zero);
         shade.GameObject.SetActive(false);
         return panel;

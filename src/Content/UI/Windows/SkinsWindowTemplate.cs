@@ -27,8 +27,12 @@ public static class SkinsWindowTemplate
     public static readonly Vector2 Size = new(1640, 920);
     private static readonly Vector2 PreviewSize = new(560, 560);
     private static readonly Vector2 PreviewPosition = new(400, 40);
-    private static readonly Vector2 GridSize = new(780, 560);
-    private static readonly Vector2 GridPosition = new(-360, -40);
+    // The tab row sits between the balances (the coin pill ends at 312) and the grid: the tab's rim and the open
+    // tab's marker reach 49 above and 61 below the row, and the grid (its first row of cards at its very top)
+    // starts under the marker and ends over the free-skin button.
+    private const float TabY = 258f;
+    private static readonly Vector2 GridSize = new(780, 508);
+    private static readonly Vector2 GridPosition = new(-360, -66);
     /// <summary>Height and width a pet is fitted to on its stage (the player body is about 1.2 high).</summary>
     public static readonly Vector2 PetFitSize = new(1.0f, 0.8f);
 
@@ -54,9 +58,9 @@ public static class SkinsWindowTemplate
         UiStyle.Rounded(f, "PreviewFrame", PreviewSize + new Vector2(16), PreviewPosition, UiStyle.Palette.PanelRim, 40);
         var card = content.GetTemplate(CardKey);
         window.PlayerSkinsTab = BuildTab(f, "PlayerSkinsTab", SkinsTabType.PlayerSkins, card, isPet: false,
-            PlayerTimerKey, new Vector2(-560, 275), Localizer.Get("SkinsWindow_SkinsTab"), icons);
+            PlayerTimerKey, new Vector2(-560, TabY), Localizer.Get("SkinsWindow_SkinsTab"), icons);
         window.PetSkinsTab = BuildTab(f, "PetSkinsTab", SkinsTabType.PlayerPets, card, isPet: true,
-            PetTimerKey, new Vector2(-250, 275), Localizer.Get("SkinsWindow_PetsTab"), icons);
+            PetTimerKey, new Vector2(-250, TabY), Localizer.Get("SkinsWindow_PetsTab"), icons);
 
         var lockObj = UiStyle.Element("SkinImageLock", f, PreviewSize, PreviewPosition);
         // A light veil only: the padlock says it is locked, and the colours stay those of the card.
