@@ -52,6 +52,9 @@ public sealed class PhysicsWorld : IEngineModule
             // Gravity, forces and drag are applied here before each step, so they act in the step they are meant for.
             Gravity = JVector.Zero,
             BroadPhaseFilter = new LayerFilter(this),
+            // The broad phase keeps its pairs in a hash set seeded anew by every process, so contacts are found
+            // in a different order each run; the regular solver follows that order, this one a repeatable one.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.PostStep += OnPostStep;
         Array.Fill(_layerMasks, uint.MaxValue);
@@ -611,7 +614,7 @@ public sealed class PhysicsWorld : IEngineModule
         var towardsA = arbiter.Body1.Position.ToN() - arbiter.Body2.Position.ToN();
         if (arbiter.Body1 != c.A.JBody) towardsA = -towardsA;
         if (Vector3.Dot(normal, towardsA) < 0f) normal = -normal;
-        _pendingCollisions.Add(new PendingCollision(c.A, c.B, impulse, point, normal));
+        _pendingCollisions.Add(new PendingCollision(c.A, c.B, impulse, point, normal, data.Key));
         return true;
     }
 
@@ -633,6 +636,7 @@ public sealed class PhysicsWorld : IEngineModule
             var box = shape.WorldBoundingBox;
             _candidates.Clear();
             tree.Query(_candidates, in box);
+            SortCandidates();
             var tBody = trigger.JBody!;
             var tPos = tBody.Position;
             var tRot = tBody.Orientation;
@@ -676,6 +680,9 @@ public sealed class PhysicsWorld : IEngineModule
         _dispatching = true;
         try
         {
+            // The contacts begin and end in the broad phase's order, which changes from process to process;
+            // the shapes' ids, handed out in creation order, give the same order every run.
+            if (_pendingCollisions.Count > 1) _pendingCollisions.Sort(ByShapeIds);
             for (int i = 0; i < _pendingCollisions.Count; i++)
             {
                 var p = _pendingCollisions[i];
@@ -700,6 +707,12 @@ public sealed class PhysicsWorld : IEngineModule
             _dispatching = false;
         }
     }
+
+    private static readonly Comparison<PendingCollision> ByShapeIds = static (x, y) =>
+    {
+        int c = x.Key.Key1.CompareTo(y.Key.Key1);
+        return c != 0 ? c : x.Key.Key2.CompareTo(y.Key.Key2);
+    };
 
     private static void SendCollision(Collider receiver, Collision collision)
     {
@@ -796,6 +809,7 @@ public sealed class PhysicsWorld : IEngineModule
         var box = new JBoundingBox(centre - extent, centre + extent);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, in box);
+        SortCandidates();
         var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-5f));
         var identity = JQuaternion.Identity;
         int count = 0;
@@ -814,6 +828,17 @@ public sealed class PhysicsWorld : IEngineModule
         return count;
     }
 
+    // The tree's shape, and so the order a query meets the shapes in, follows the order bodies woke up in, which
+    // changes from process to process; the shapes' ids, handed out in creation order, are the same every run.
+    private void SortCandidates()
+    {
+        if (_candidates.Count > 1) _candidates.Sort(ByShapeId);
+    }
+
+    private static readonly Comparison<IDynamicTreeProxy> ByShapeId = static (a, b) => Id(a).CompareTo(Id(b));
+
+    private static ulong Id(IDynamicTreeProxy proxy) => proxy is Shape s ? s.ShapeId : 0;
+
     private bool PrepareCast(ref Vector3 direction, ref float maxDistance, int layerMask)
     {
         if (_disposed) return false;
@@ -828,7 +853,8 @@ public sealed class PhysicsWorld : IEngineModule
 
     private enum TriggerKind : byte { Enter, Stay, Exit }
 
-    private readonly record struct PendingCollision(Collider A, Collider B, float Impulse, Vector3 Point, Vector3 Normal);
+    private readonly record struct PendingCollision(Collider A, Collider B, float Impulse, Vector3 Point, Vector3 Normal,
+        ArbiterKey Key);
 
     private readonly record struct PendingTrigger(TriggerKind Kind, Collider Trigger, Collider Other);
 

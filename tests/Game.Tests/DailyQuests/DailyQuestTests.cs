@@ -11,6 +11,7 @@ using HazardArena.Game.GameLoop;
 using HazardArena.Game.Tests.DailyRewards;
 using HazardArena.Game.Tests.EventBus;
 using HazardArena.Game.UI.Windows;
+using HazardArena.Game.Utils;
 
 namespace HazardArena.Game.Tests.DailyQuests;
 
@@ -93,6 +94,28 @@ public sealed class DailyQuestTests : IDisposable
         Assert.True(nextDay.IsQuestsRefreshed);
         Assert.Equal(0, Q(1).CurrentCount);
         Assert.False(nextDay.IsAnyQuestCompleted());
+    }
+
+    [Fact]
+    public void With_a_seed_the_days_draws_repeat_and_never_move_the_matchs_draws()
+    {
+        // Three days of draws (the order of the three quests) and then the next shared draw.
+        (string Days, int Next) Run(int seed, bool drawQuests)
+        {
+            GameRandom.Seed(seed);
+            var days = new List<string>();
+            for (int day = 0; day < 3 && drawQuests; day++)
+            {
+                _w.Clock.Now = _w.Clock.Now.AddDays(1);
+                EndScope(Scope());
+                days.Add(string.Join(",", _save.DailyQuestsSaveData.DailyQuestSaveDatas.Select(q => q.Id)));
+            }
+            return (string.Join(" ", days), GameRandom.Shared.Next());
+        }
+
+        var first = Run(21, drawQuests: true);
+        Assert.Equal(first, Run(21, drawQuests: true));
+        Assert.Equal(first.Next, Run(21, drawQuests: false).Next);
     }
 
     [Fact]

@@ -157,7 +157,7 @@ public class CommandLineTests
     private static string[] Split(string args) => args.Split('|');
 
     /// <summary>The real executable, copied beside the tests by the project reference.</summary>
-    private static (int Code, string Output) RunGame(string arguments)
+    internal static (int Code, string Output) RunGame(string arguments)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "HazardArena.dll")}\" {arguments}")
         {

@@ -3,6 +3,7 @@ using HazardArena.Game.Data;
 using Autofac.Core;
 using HazardArena.Engine;
 using HazardArena.Engine.Audio;
+using HazardArena.Engine.Tweening;
 using HazardArena.Game.Common.Tutorial;
 using HazardArena.Game.Core.SceneManagement;
 using HazardArena.Game.Core.Services.ABTest;
@@ -63,7 +64,12 @@ public sealed class BootstrapScope : Component
     {
         DontDestroyOnLoad(GameObject);
         if (!CheckSceneFields()) return;
-        if (Settings!.Seed is { } seed) GameRandom.Seed(seed);
+        if (Settings!.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+            // Shakes draw their offsets from the tweens' own generator.
+            Tweens.Module.SetRandomSeed(seed);
+        }
 
         var builder = new ContainerBuilder();
         Configure(builder);

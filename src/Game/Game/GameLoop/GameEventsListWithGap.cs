@@ -8,7 +8,6 @@ namespace HazardArena.Game.GameLoop;
 public sealed class GameEventsListWithGap : IGameEventsContainer
 {
     private readonly ListWithGap<GameLoopEvent> _eventList;
-    private readonly bool _filtered;
 
     public GameEventsListWithGap(GameEventsController gameEventsController, IConfigProvider configProvider)
         : this(gameEventsController, configProvider, (Random?)null)
@@ -30,15 +29,14 @@ public sealed class GameEventsListWithGap : IGameEventsContainer
         int gap = configProvider.GameLoopConfig.GapBetweenEvents;
         // A narrowed list may be shorter than the configured gap: the gap shrinks to fit rather than failing.
         if (filter != null) gap = Math.Min(gap, events.Count - 1);
-        _filtered = filter != null;
         _eventList = new ListWithGap<GameLoopEvent>(events, gap, random);
     }
 
     public GameLoopEvent GetNextEvent()
     {
         var next = _eventList.GetNext();
-        // With the development filter on, the log names every turn so a run shows what it drew.
-        if (_filtered) Log.Info($"Hazard turn: {next.GetType().Name}");
+        // The log names every turn so a run shows what it drew.
+        Log.Info($"Hazard turn: {next.GetType().Name}");
         return next;
     }
 }

@@ -111,6 +111,7 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
 
         character.GameOver();
         _playersLeftController.PlayerCount -= 1;
+        LogOut(character);
 
         if (ReferenceEquals(character, _playerController))
         {
@@ -179,6 +180,15 @@ public sealed class GameOverController : IEventReceiver<OnPlayerDeath>, ISaveRea
         yield return null;
         _gameOverRoutine = null;
         OnAdsEnd();
+    }
+
+    // One line per character out, so a headless run's log tells who went when and where.
+    private void LogOut(CharacterController character)
+    {
+        string who = ReferenceEquals(character, _playerController) ? "the player" : "a bot";
+        var p = character.Transform.Position;
+        Log.Info(FormattableString.Invariant(
+            $"Out: {who} at ({p.X:0.00}, {p.Z:0.00}), {_playersLeftController.PlayerCount} players left"));
     }
 
     // One line per match, so a headless run's log tells what happened in it.

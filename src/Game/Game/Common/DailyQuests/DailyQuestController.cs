@@ -12,6 +12,7 @@ using HazardArena.Game.Data;
 using HazardArena.Game.Events;
 using HazardArena.Game.GameLoop;
 using HazardArena.Game.UI.Windows;
+using HazardArena.Game.Utils;
 
 namespace HazardArena.Game.Common.DailyQuests;
 
@@ -77,7 +78,7 @@ public sealed class DailyQuestController : ISaveReader, ISaveWriter,
 
     public void CreateNewDailyQuests()
     {
-        var random = new Random();
+        var random = GameRandom.NewCalendarDraw();
         foreach (var config in _dailyQuestsConfig.DailyQuestConfigs.OrderBy(_ => random.Next()).Take(QuestsCount))
         {
             _currentDailyQuests.Add(new DailyQuestSaveData
