@@ -1,0 +1,172 @@
+using System.Numerics;
+using Autofac;
+using HazardArena.Engine;
+using HazardArena.Engine.Rendering;
+using HazardArena.Engine.Tests.Hosting;
+using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.GameCamera;
+using HazardArena.Game.GameLoop;
+using HazardArena.Game.GameLoop.Laser;
+using HazardArena.Game.Tests.Core.StartUp;
+using HazardArena.Game.Tests.EventBus;
+
+namespace HazardArena.Game.Tests.Rendering;
+
+/// <summary>
+/// A bot faded because it stands between the camera and the player must not hide the see-through things behind
+/// it: in a real hazard turn, once a faded bot stands in front of the laser's glow, the window's picture
+/// shows that glow inside the bot's outline.
+/// </summary>
+[Collection(EventBusCollection.Name)]
+public class SeeThroughGhostPictureTests
+{
+    private const int Second = 64;
+    private const int W = WindowedGameRun.Width, H = WindowedGameRun.Height;
+
+    [XvfbFact]
+    public void TheLasersGlowBehindAFadedBotShowsThroughIt()
+    {
+        const string hazard = nameof(GameEventLaser), materialName = "LaserGlow";
+        using var game = new WindowedGameRun(hazard);
+        var run = game.Run;
+        var match = run.EnterMatch();
+        var loop = match.Resolve<GameLoopStateMachine>();
+        var events = match.Resolve<GameEventsController>();
+        Assert.True(run.StepUntil(() => loop.CurrentState is GameEvent && events.CurrentGameEvent is { IsEventRunning: true }, 40 * Second));
+        var world = RenderWorld.For(run.Runtime);
+        var follow = match.Resolve<ThirdPersonCamera>();
+
+        (int Wanted, int Shown)? seen = null;
+        for (int frame = 0; frame < 90 * Second && seen == null; frame++)
+        {
+            // The player looks slowly round with the mouse until the crowd puts a bot in front.
+            if (!SightOccluder.Active(run.Runtime).Any(o => o.InTheWay))
+                follow.Orbit(new Vector2(2f / (follow.XSpeed * GameRun.FrameTime), 0f), GameRun.FrameTime);
+            run.Runtime.Tick(GameRun.FrameTime);
+            var camera = Camera.Main!;
+            var hazardParts = world.MeshRenderers.Where(r => r.Material?.Name == materialName && r.Mesh != null).ToList();
+            if (hazardParts.Count == 0) continue;
+            foreach (var bot in SightOccluder.Active(run.Runtime).Where(o => o.InTheWay && o.Alpha <= PlayerSightline.FadedAlpha + 0.001f))
+            {
+                var parts = bot.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null && r.IsFaded).ToList();
+                if (parts.Count == 0 || bot.GetComponent<HazardArena.Game.Character.BotController>() == null) continue;
+                var outline = parts.Select(r => Bounds.Of(camera, r)).Aggregate(Bounds.Union);
+                var behind = hazardParts.Where(r => Bounds.Of(camera, r) is var b && b.Far > outline.Far && b.Overlaps(outline)).ToList();
+                if (behind.Count == 0) continue;
+                // Only a clear stretch of the part behind the ghost counts: a corner of it proves little.
+                if (Look(game, camera, outline.Far, parts, behind) is { Wanted: >= 100 } look) seen = look;
+                break;
+            }
+        }
+        Assert.True(seen != null, $"no faded bot stood in front of the {materialName} in 90 s of play");
+        var (wanted, shown) = seen.Value;
+        Assert.True(shown >= 0.8f * wanted, $"the {materialName} shows at only {shown} of the {wanted} pixels of the ghost it stands behind");
+    }
+
+    /// <summary>
+    /// The pixels inside the ghost where the see-through parts would show without the bot, and how many of them show
+    /// those parts through the ghost. Four pictures of the same frame: as drawn, without the see-through parts, without the bot, and
+    /// without both.
+    /// </summary>
+    private static (int Wanted, int Shown) Look(WindowedGameRun game, Camera camera, float ghostFar, List<MeshRenderer> ghost,
+        List<MeshRenderer> seeThrough)
+    {
+        var farther = SurfacePixels(camera, seeThrough, ghostFar);
+        var ghostAlpha = ghost.Select(r => r.Alpha).ToList();
+        void Ghost(bool on) { for (int i = 0; i < ghost.Count; i++) ghost[i].Alpha = on ? ghostAlpha[i] : 0f; }
+        void SeeThrough(bool on) { foreach (var r in seeThrough) r.Alpha = on ? 1f : 0f; }
+
+        var asDrawn = game.Picture();
+        SeeThrough(false);
+        var without = game.Picture();
+        Ghost(false);
+        var neither = game.Picture();
+        SeeThrough(true);
+        var noBot = game.Picture();
+        Ghost(true);
+
+        int wanted = 0, shown = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                // Inside the ghost, where the see-through part shows once the bot is gone and lies wholly behind it.
+                if (farther[y * W + x] != 1 || Difference(asDrawn, noBot, x, y) <= 12) continue;
+                int alone = Difference(noBot, neither, x, y);
+                if (alone <= 12) continue;
+                wanted++;
+                // Seen through a quarter-opaque ghost it keeps most of what it adds to the picture.
+                if (Difference(asDrawn, without, x, y) >= 0.4f * alone) shown++;
+            }
+        return (wanted, shown);
+    }
+
+    /// <summary>
+    /// Per pixel: 1 where the parts' surfaces lie only farther than <paramref name="depth"/>, 2 where some lies
+    /// nearer, 0 where they do not reach. Each triangle is sampled finely enough to leave no gaps between pixels.
+    /// </summary>
+    private static byte[] SurfacePixels(Camera camera, List<MeshRenderer> parts, float depth)
+    {
+        var map = new byte[W * H];
+        var eye = camera.Transform;
+        foreach (var r in parts)
+        {
+            var m = r.Transform.LocalToWorldMatrix;
+            var v = r.Mesh!.Vertices;
+            var idx = r.Mesh.Indices;
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+            {
+                var a = Vector3.Transform(v[idx[t]], m);
+                var b = Vector3.Transform(v[idx[t + 1]], m);
+                var c = Vector3.Transform(v[idx[t + 2]], m);
+                const int Steps = 120;
+                for (int i = 0; i <= Steps; i++)
+                    for (int j = 0; i + j <= Steps; j++)
+                    {
+                        var p = a + (b - a) * (i / (float)Steps) + (c - a) * (j / (float)Steps);
+                        float z = Vector3.Dot(p - eye.Position, eye.Forward);
+                        if (z <= camera.NearClipPlane) continue;
+                        var s = camera.WorldToScreenPoint(p);
+                        int x = (int)s.X, y = H - 1 - (int)s.Y;
+                        if (x < 0 || y < 0 || x >= W || y >= H) continue;
+                        ref var cell = ref map[y * W + x];
+                        cell = z > depth && cell != 2 ? (byte)1 : (byte)2;
+                    }
+            }
+        }
+        return map;
+    }
+
+    private static int Difference(PngImage a, PngImage b, int x, int y)
+    {
+        var p = a.Pixel(x, y);
+        var q = b.Pixel(x, y);
+        return Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+    }
+
+    /// <summary>A mesh's box on the view (tangents of the view angles) and its depth range along the view.</summary>
+    private readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY, float Near, float Far)
+    {
+        public bool Overlaps(Bounds o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+
+        public static Bounds Union(Bounds a, Bounds b) => new(MathF.Min(a.MinX, b.MinX), MathF.Min(a.MinY, b.MinY),
+            MathF.Max(a.MaxX, b.MaxX), MathF.Max(a.MaxY, b.MaxY), MathF.Min(a.Near, b.Near), MathF.Max(a.Far, b.Far));
+
+        public static Bounds Of(Camera camera, MeshRenderer r)
+        {
+            var m = r.Transform.LocalToWorldMatrix;
+            var eye = camera.Transform;
+            var box = new Bounds(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue, float.MaxValue, float.MinValue);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? r.Mesh!.BoundsMin.X : r.Mesh!.BoundsMax.X,
+                    (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
+                var v = Vector3.Transform(corner, m) - eye.Position;
+                float z = Vector3.Dot(v, eye.Forward), zc = MathF.Max(z, camera.NearClipPlane);
+                float x = Vector3.Dot(v, eye.Right) / zc, y = Vector3.Dot(v, eye.Up) / zc;
+                box = new Bounds(MathF.Min(box.MinX, x), MathF.Min(box.MinY, y), MathF.Max(box.MaxX, x), MathF.Max(box.MaxY, y),
+                    MathF.Min(box.Near, z), MathF.Max(box.Far, z));
+            }
+            return box;
+        }
+    }
+}
