@@ -181,6 +181,43 @@ public class PlayerInSightEndToEndTests
         }
     }
 
+    /// <summary>
+    /// The real spawn, many times over: a bot that overlaps the player's figure on the view but stands wholly behind
+    /// the player hides nothing of it, so it keeps its colours (only what is nearer than the player fades).
+    /// </summary>
+    [Fact]
+    public void Bots_behind_the_player_stay_solid_where_they_overlap_its_figure()
+    {
+        using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
+        var match = run.EnterMatch();
+        var spawn = match.Resolve<PlayerSpawnController>();
+        var player = match.Resolve<PlayerController>();
+        var camera = match.Resolve<ThirdPersonCamera>().GetComponent<Camera>()!;
+        Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
+
+        int behind = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            spawn.StartGameplay();
+            run.Runtime.Tick(GameRun.FrameTime);
+            var renderers = RenderWorld.For(run.Runtime).MeshRenderers.Where(r => r.Mesh != null && r.Material != null).ToList();
+            var figure = renderers.Where(r => Under(r.Transform, player.Transform)).Select(r => OnScreen(camera, r)).Aggregate((a, b) => a.Union(b));
+            float w = figure.MaxX - figure.MinX, h = figure.MaxY - figure.MinY;
+            var body = figure.Grown(-0.15f * w, -0.1f * h);
+            foreach (var bot in renderers.Where(r => r.GameObject.GetComponentInParent<BotController>() != null)
+                         .GroupBy(r => r.GameObject.GetComponentInParent<BotController>()!))
+            {
+                var outline = bot.Select(r => OnScreen(camera, r)).Aggregate((a, b) => a.Union(b));
+                if (outline.Near <= figure.Far || !outline.Overlaps(body) || !InView(camera, outline)) continue;
+                behind++;
+                foreach (var r in bot)
+                    Assert.False(r.IsFaded, $"spawn {i}: {Path(r.Transform)} stands behind the player (depth {outline.Near:0.0}, " +
+                        $"the player's back at {figure.Far:0.0}) yet draws see-through at {r.Alpha}");
+            }
+        }
+        Assert.True(behind >= 20, $"only {behind} bots stood behind the player over its figure in 200 openings");
+    }
+
     /// <summary>The start countdown stands over the player's head, not on it.</summary>
     private static void AssertCountdownClearOfThePlayer(HazardArena.Game.UI.GameUI hud, Camera camera, PlayerController player)
     {
