@@ -76,7 +76,7 @@ internal sealed partial class VirtualDisplay : IDisposable
 }
 
 /// <summary>
-/// The real game in this process, drawn into a 1280x720 window on a virtual display, with fixed 1/64 s frames.
+/// The real game in this process, drawn into a window (1280x720 unless told) on a virtual display, with fixed 1/64 s frames.
 /// Frames are drawn only when a picture is taken (drawing every frame in software would make a match crawl).
 /// </summary>
 internal sealed class WindowedGameRun : IDisposable
@@ -88,10 +88,14 @@ internal sealed class WindowedGameRun : IDisposable
     private readonly string _shots = Path.Combine(Path.GetTempPath(), $"hazardarena-pictures-{Guid.NewGuid():N}");
     private int _shot;
 
-    public WindowedGameRun(params string[] events)
+    public WindowedGameRun(params string[] events) : this(Width, Height, events)
     {
-        _display = VirtualDisplay.Start(Width, Height);
-        _window = new WindowHost(new HostOptions { Width = Width, Height = Height, FixedFrameTime = GameRun.FrameTime });
+    }
+
+    public WindowedGameRun(int width, int height, params string[] events)
+    {
+        _display = VirtualDisplay.Start(width, height);
+        _window = new WindowHost(new HostOptions { Width = width, Height = height, FixedFrameTime = GameRun.FrameTime });
         Assert.True(_window.TryOpen(), "no window on the virtual display");
         Run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }), device: DeviceType.Desktop,
             events: events.Length > 0 ? events : null,
