@@ -3,7 +3,9 @@ using Autofac;
 using HazardArena.Engine;
 using HazardArena.Engine.Rendering;
 using HazardArena.Engine.Tests.Hosting;
+using HazardArena.Game.Character;
 using HazardArena.Game.Common.GameEvents;
+using HazardArena.Game.Common.PlayerSpawn;
 using HazardArena.Game.GameCamera;
 using HazardArena.Game.GameLoop;
 using HazardArena.Game.GameLoop.Laser;
@@ -34,14 +36,20 @@ public class SeeThroughGhostPictureTests
         var events = match.Resolve<GameEventsController>();
         Assert.True(run.StepUntil(() => loop.CurrentState is GameEvent && events.CurrentGameEvent is { IsEventRunning: true }, 40 * Second));
         var world = RenderWorld.For(run.Runtime);
-        var follow = match.Resolve<ThirdPersonCamera>();
+        var spawn = match.Resolve<PlayerSpawnController>();
 
         (int Wanted, int Shown)? seen = null;
+        int waited = 0;
         for (int frame = 0; frame < 90 * Second && seen == null; frame++)
         {
-            // The player looks slowly round with the mouse until the crowd puts a bot in front.
-            if (!SightOccluder.Active(run.Runtime).Any(o => o.InTheWay))
-                follow.Orbit(new Vector2(2f / (follow.XSpeed * GameRun.FrameTime), 0f), GameRun.FrameTime);
+            // The real spawn again and again until it puts a bot in front of the player; then the sweeping laser
+            // is given a few seconds to pass behind that bot.
+            bool botInTheWay = SightOccluder.Active(run.Runtime).Any(o => o.InTheWay && o.GetComponent<BotController>() != null);
+            if (!botInTheWay || ++waited > 3 * Second)
+            {
+                spawn.StartGameplay();
+                waited = 0;
+            }
             run.Runtime.Tick(GameRun.FrameTime);
             var camera = Camera.Main!;
             var hazardParts = world.MeshRenderers.Where(r => r.Material?.Name == materialName && r.Mesh != null).ToList();
@@ -49,12 +57,12 @@ public class SeeThroughGhostPictureTests
             foreach (var bot in SightOccluder.Active(run.Runtime).Where(o => o.InTheWay && o.Alpha <= PlayerSightline.FadedAlpha + 0.001f))
             {
                 var parts = bot.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null && r.IsFaded).ToList();
-                if (parts.Count == 0 || bot.GetComponent<HazardArena.Game.Character.BotController>() == null) continue;
+                if (parts.Count == 0 || bot.GetComponent<BotController>() == null) continue;
                 var outline = parts.Select(r => Bounds.Of(camera, r)).Aggregate(Bounds.Union);
-                var behind = hazardParts.Where(r => Bounds.Of(camera, r) is var b && b.Far > outline.Far && b.Overlaps(outline)).ToList();
-                if (behind.Count == 0) continue;
+                // Pictures only once the glow's middle line runs behind the bot's outline.
+                if (!hazardParts.Any(r => AxisBehind(camera, r, outline))) continue;
                 // Only a clear stretch of the part behind the ghost counts: a corner of it proves little.
-                if (Look(game, camera, outline.Far, parts, behind) is { Wanted: >= 100 } look) seen = look;
+                if (Look(game, camera, outline.Far, parts, hazardParts) is { Wanted: >= 100 } look) seen = look;
                 break;
             }
         }
@@ -134,6 +142,26 @@ public class SeeThroughGhostPictureTests
             }
         }
         return map;
+    }
+
+    /// <summary>Whether the middle line of a mesh's longest side passes behind <paramref name="outline"/> on the view.</summary>
+    private static bool AxisBehind(Camera camera, MeshRenderer r, Bounds outline)
+    {
+        var size = r.Mesh!.BoundsSize;
+        var centre = r.Mesh.BoundsCenter;
+        var half = size.X >= size.Y && size.X >= size.Z ? new Vector3(size.X / 2, 0, 0)
+            : size.Y >= size.Z ? new Vector3(0, size.Y / 2, 0) : new Vector3(0, 0, size.Z / 2);
+        var m = r.Transform.LocalToWorldMatrix;
+        var eye = camera.Transform;
+        for (int i = 0; i <= 400; i++)
+        {
+            var p = Vector3.Transform(centre + half * (i / 200f - 1f), m) - eye.Position;
+            float z = Vector3.Dot(p, eye.Forward);
+            if (z <= outline.Far) continue;
+            float x = Vector3.Dot(p, eye.Right) / z, y = Vector3.Dot(p, eye.Up) / z;
+            if (x > outline.MinX && x < outline.MaxX && y > outline.MinY && y < outline.MaxY) return true;
+        }
+        return false;
     }
 
     private static int Difference(PngImage a, PngImage b, int x, int y)
