@@ -20,12 +20,8 @@ public class ParticleShapePictureTests
     [InlineData(ParticleShape.Square)]
     public void APuffIsASoftRoundDiscAndASquareFillsItsQuad(ParticleShape shape)
     {
-        using var display = VirtualDisplay.Start(W, H);
-        using var window = new WindowHost(new HostOptions { Width = W, Height = H, FixedFrameTime = 1f / 64f });
-        Assert.True(window.TryOpen());
-        using var runtime = new EngineRuntime();
-        var renderer = window.CreateRenderer(runtime);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
+        using var scene = new PictureScene();
+        var (runtime, renderer, camera) = (scene.Runtime, scene.Renderer, scene.Camera);
         camera.Transform.Position = new Vector3(0f, 0f, -6f);
         var emitter = new GameObject("Smoke").AddComponent<ParticleEmitter>();
         emitter.Shape = shape;
@@ -39,10 +35,7 @@ public class ParticleShapePictureTests
         emitter.StartSize = emitter.EndSize = 4f;
         runtime.Step(2);
         Assert.Equal(1, emitter.AliveCount);
-        var path = Path.Combine(Path.GetTempPath(), $"hazardarena-particle-{Guid.NewGuid():N}.png");
-        Assert.True(renderer.Capture(path));
-        var picture = PngImage.Read(path);
-        File.Delete(path);
+        var picture = Capture(renderer);
 
         // Red 229 on a sky of red 140. Half the quad's side in pixels: 2 m at 6 m with a 60° view.
         float half = 2f / (6f * MathF.Tan(MathF.PI / 6f)) * H / 2f;
@@ -78,12 +71,8 @@ public class ParticleShapePictureTests
     [InlineData("fan")]
     public void HazardSmokeAndWindBlendWithoutSeamsOverTheFloor(string source)
     {
-        using var display = VirtualDisplay.Start(W, H);
-        using var window = new WindowHost(new HostOptions { Width = W, Height = H, FixedFrameTime = 1f / 64f });
-        Assert.True(window.TryOpen());
-        using var runtime = new EngineRuntime();
-        var renderer = window.CreateRenderer(runtime);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
+        using var scene = new PictureScene();
+        var (runtime, renderer, camera) = (scene.Runtime, scene.Renderer, scene.Camera);
         ArenaContent.BuildFloor();
         ParticleEmitter emitter;
         if (source == "bomb")
@@ -149,5 +138,31 @@ public class ParticleShapePictureTests
         var a = picture.Pixel(x, y);
         var b = picture.Pixel(x, y - 1);
         return Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+    }
+
+    /// <summary>A bare scene with a camera, drawn in a window on a virtual display.</summary>
+    private sealed class PictureScene : IDisposable
+    {
+        private readonly VirtualDisplay _display = VirtualDisplay.Start(W, H);
+        private readonly WindowHost _window = new(new HostOptions { Width = W, Height = H, FixedFrameTime = 1f / 64f });
+
+        public PictureScene()
+        {
+            Assert.True(_window.TryOpen());
+            Runtime = new EngineRuntime();
+            Renderer = _window.CreateRenderer(Runtime);
+            Camera = new GameObject("Camera").AddComponent<Camera>();
+        }
+
+        public EngineRuntime Runtime { get; }
+        public RaylibRenderer Renderer { get; }
+        public Camera Camera { get; }
+
+        public void Dispose()
+        {
+            Runtime.Dispose();
+            _window.Dispose();
+            _display.Dispose();
+        }
     }
 }

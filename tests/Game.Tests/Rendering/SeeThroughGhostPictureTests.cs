@@ -58,7 +58,7 @@ public class SeeThroughGhostPictureTests
             {
                 var parts = bot.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null && r.IsFaded).ToList();
                 if (parts.Count == 0 || bot.GetComponent<BotController>() == null) continue;
-                var outline = parts.Select(r => Bounds.Of(camera, r)).Aggregate(Bounds.Union);
+                var outline = parts.Select(r => ViewBox.Of(camera, r)).Aggregate((a, b) => a.Union(b));
                 // Pictures only once the glow's middle line runs behind the bot's outline.
                 if (!hazardParts.Any(r => AxisBehind(camera, r, outline))) continue;
                 // Only a clear stretch of the part behind the ghost counts: a corner of it proves little.
@@ -145,7 +145,7 @@ public class SeeThroughGhostPictureTests
     }
 
     /// <summary>Whether the middle line of a mesh's longest side passes behind <paramref name="outline"/> on the view.</summary>
-    private static bool AxisBehind(Camera camera, MeshRenderer r, Bounds outline)
+    private static bool AxisBehind(Camera camera, MeshRenderer r, ViewBox outline)
     {
         var size = r.Mesh!.BoundsSize;
         var centre = r.Mesh.BoundsCenter;
@@ -169,32 +169,5 @@ public class SeeThroughGhostPictureTests
         var p = a.Pixel(x, y);
         var q = b.Pixel(x, y);
         return Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
-    }
-
-    /// <summary>A mesh's box on the view (tangents of the view angles) and its depth range along the view.</summary>
-    private readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY, float Near, float Far)
-    {
-        public bool Overlaps(Bounds o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
-
-        public static Bounds Union(Bounds a, Bounds b) => new(MathF.Min(a.MinX, b.MinX), MathF.Min(a.MinY, b.MinY),
-            MathF.Max(a.MaxX, b.MaxX), MathF.Max(a.MaxY, b.MaxY), MathF.Min(a.Near, b.Near), MathF.Max(a.Far, b.Far));
-
-        public static Bounds Of(Camera camera, MeshRenderer r)
-        {
-            var m = r.Transform.LocalToWorldMatrix;
-            var eye = camera.Transform;
-            var box = new Bounds(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue, float.MaxValue, float.MinValue);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? r.Mesh!.BoundsMin.X : r.Mesh!.BoundsMax.X,
-                    (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
-                var v = Vector3.Transform(corner, m) - eye.Position;
-                float z = Vector3.Dot(v, eye.Forward), zc = MathF.Max(z, camera.NearClipPlane);
-                float x = Vector3.Dot(v, eye.Right) / zc, y = Vector3.Dot(v, eye.Up) / zc;
-                box = new Bounds(MathF.Min(box.MinX, x), MathF.Min(box.MinY, y), MathF.Max(box.MaxX, x), MathF.Max(box.MaxY, y),
-                    MathF.Min(box.Near, z), MathF.Max(box.Far, z));
-            }
-            return box;
-        }
     }
 }
