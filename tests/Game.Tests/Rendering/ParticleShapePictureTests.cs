@@ -62,64 +62,66 @@ public class ParticleShapePictureTests
     }
 
     /// <summary>
-    /// The bombs' smoke and the fan's wind, from their own templates, over the arena's floor seen from about where
+    /// The smoke of bombs, anvils and meteors and the fan's wind, from their own templates, over the arena's floor seen from about where
     /// the follow camera stands: overlapping puffs blend without a straight seam anywhere (a puff sinking into the
     /// floor is cut along a line), and the wind is soft puffs, not squares.
     /// </summary>
     [XvfbTheory]
     [InlineData("bomb")]
+    [InlineData("anvil")]
+    [InlineData("meteor")]
     [InlineData("fan")]
     public void HazardSmokeAndWindBlendWithoutSeamsOverTheFloor(string source)
     {
         using var scene = new PictureScene();
         var (runtime, renderer, camera) = (scene.Runtime, scene.Renderer, scene.Camera);
         ArenaContent.BuildFloor();
-        ParticleEmitter emitter;
-        if (source == "bomb")
-        {
-            var bomb = BombsContent.BuildBomb(new Material(Color.Black, "Bomb"));
-            emitter = bomb.GetComponentInChildren<ParticleEmitter>()!;
-            camera.Transform.Position = new Vector3(0f, 2.2f, -3.5f);
-            camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        }
-        else
-        {
-            var fan = FanContent.BuildFan();
-            fan.Transform.Position = Vector3.Zero;
-            emitter = fan.WindParticles!;
-            // Beside the wind's path a few metres down wind, looking down across it to the floor.
-            camera.Transform.Position = new Vector3(6f, 2.4f, -3.5f);
-            camera.Transform.LookAt(new Vector3(7f, 1.2f, 0f));
-        }
-        // Only the particles: the bomb or fan itself would stand in the way.
-        foreach (var r in emitter.GameObject.Transform.Parent!.GetComponentsInChildren<MeshRenderer>()) r.Enabled = false;
+        // The bursts go off on the floor, where their hazards land; the wind is watched a few metres down wind,
+        // from beside its path, looking down across it to the floor.
+        var target = source == "fan" ? new Vector3(7f, 1.2f, 0f) : new Vector3(0f, 0.6f, 0f);
+        camera.Transform.Position = source == "fan" ? new Vector3(6f, 2.4f, -3.5f) : new Vector3(0f, 2.2f, -3.5f);
+        camera.Transform.LookAt(target);
         runtime.Step(2);
         var bare = Capture(renderer);
+
+        var source3d = source switch
+        {
+            "bomb" => BombsContent.BuildBomb(new Material(Color.Black, "Bomb")),
+            "anvil" => FallingAnvilsContent.BuildAnvil(),
+            "meteor" => MeteorsContent.BuildExplosion(),
+            _ => FanContent.BuildFan().GameObject,
+        };
+        source3d.Transform.Position = Vector3.Zero;
+        // Only the particles: the bomb, anvil or fan itself would stand in the way.
+        foreach (var r in source3d.GetComponentsInChildren<MeshRenderer>()) r.Enabled = false;
+        var emitter = source3d.GetComponentInChildren<ParticleEmitter>()!;
         emitter.Seed = 3;
-        emitter.Play();
+        if (!emitter.PlayOnStart) emitter.Play();
 
         int pictures = 0, worst = 0, alive = 0;
         string where = "";
         for (int i = 0; i < 10; i++)
         {
-            runtime.Step(source == "bomb" ? 5 : 12);
+            runtime.Step(source == "fan" ? 12 : 4);
             var smoky = Capture(renderer);
             pictures++;
             alive = Math.Max(alive, emitter.AliveCount);
-            for (int y = 1; y < H; y++)
+            for (int y = 2; y < H - 1; y++)
             {
-                // The longest run of a row whose step from the row above the bare floor does not have.
+                // The longest run of a row with a step from the row above that the bare floor does not have and
+                // that stands out from the steps just above and below it: an edge, not a soft slope.
                 int run = 0;
                 for (int x = 0; x < W; x++)
                 {
-                    if (Step(smoky, x, y) >= 6 && Step(bare, x, y) < 3) run++;
+                    int step = Step(smoky, x, y);
+                    if (step >= 6 && step >= 2 * Math.Max(Step(smoky, x, y - 1), Step(smoky, x, y + 1)) && Step(bare, x, y) < 3) run++;
                     else run = 0;
                     if (run > worst) { worst = run; where = $"picture {i}, row {y}, ending at column {x}"; }
                 }
             }
         }
         Assert.True(alive > 20, $"only {alive} particles in the air");
-        // A soft puff changes by a few levels from one row to the next; a seam does so over a long straight run.
+        // Soft puffs change smoothly from row to row; a seam jumps between two rows over a long straight run.
         Assert.True(worst < 12, $"a straight seam {worst} pixels long in {pictures} pictures ({where})");
     }
 
