@@ -70,6 +70,8 @@ public static class BombsContent
         // Smoke billows out as it fades.
         emitter.EndSize = 1.2f;
         emitter.Shape = ParticleShape.Puff;
+        // The smoke rolls along the arena's floor (its top is at y = 0) rather than through it.
+        emitter.FloorHeight = 0f;
 
         var bomb = go.AddComponent<Bomb>();
         bomb.BombModel = model;

@@ -68,6 +68,7 @@ public static class FallingAnvilsContent
         emitter.StartSize = 0.45f;
         emitter.EndSize = 0.8f;
         emitter.Shape = ParticleShape.Puff;
+        emitter.FloorHeight = 0f; // the dust rolls along the arena's floor, not through it
 
         var anvil = go.AddComponent<FallingAnvil>();
         anvil.DustParticles = emitter;

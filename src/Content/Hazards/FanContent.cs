@@ -94,8 +94,12 @@ public static class FanContent
         emitter.Gravity = Vector3.Zero;
         emitter.StartColor = new Color(1f, 1f, 1f, 0.7f);
         emitter.EndColor = new Color(0.8f, 0.95f, 1f, 0f);
-        emitter.StartSize = 0.25f;
-        emitter.EndSize = 0.6f;
+        // Soft gusts: a puff's disc fades well inside its quad, so it is drawn larger than a square would be.
+        emitter.StartSize = 0.4f;
+        emitter.EndSize = 1f;
+        emitter.Shape = ParticleShape.Puff;
+        // Gusts that drift down skim the floor (its top at y = 0) instead of being cut by it.
+        emitter.FloorHeight = 0f;
         fan.WindParticles = emitter;
         return fan;
     }

@@ -86,6 +86,7 @@ public static class MeteorsContent
         burst.EndSize = 0.05f;
         burst.MaxParticles = 28;
         burst.Shape = ParticleShape.Puff;
+        burst.FloorHeight = 0f; // sparks land on the arena's floor, not through it
         go.AddComponent<SelfDestroy>().Lifetime = 0.8f;
         return go;
     }

@@ -58,6 +58,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>Squares for paper and sparks; puffs (soft-edged discs) for smoke, dust and fire.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Square;
 
+    /// <summary>
+    /// World height a particle rests on instead of sinking below (world-space emitters only): its quad's lowest
+    /// point stays above it, since a quad crossing the floor is cut along a straight line by the floor's depth.
+    /// </summary>
+    public float FloorHeight { get; set; } = float.NegativeInfinity;
+
     /// <summary>Emit in world space (particles stay behind when the emitter moves) or follow the emitter.</summary>
     public bool WorldSpace { get; set; } = true;
 
@@ -126,6 +132,15 @@ public sealed class ParticleEmitter : Component
             }
             p.Velocity += Gravity * dt;
             p.Position += p.Velocity * dt;
+            if (WorldSpace)
+            {
+                float lowest = FloorHeight + 0.5f * SizeAt(p.Age / p.Lifetime);
+                if (p.Position.Y < lowest)
+                {
+                    p.Position.Y = lowest;
+                    if (p.Velocity.Y < 0f) p.Velocity.Y = 0f;
+                }
+            }
             i++;
         }
         if (IsPlaying && Rate > 0)
@@ -144,8 +159,10 @@ public sealed class ParticleEmitter : Component
         float t = p.Age / p.Lifetime;
         position = WorldSpace ? p.Position : Transform.TransformPoint(p.Position);
         color = Color.Lerp(StartColor, EndColor, t);
-        size = StartSize + (EndSize - StartSize) * t;
+        size = SizeAt(t);
     }
+
+    private float SizeAt(float t) => StartSize + (EndSize - StartSize) * t;
 
     protected override void OnEnable()
     {

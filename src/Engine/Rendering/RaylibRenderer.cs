@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer
     private int _locViewProjection;
     private int _locInstLightDir, _locInstLightColor, _locInstAmbient;
     private readonly InstanceBatch _batch = new();
+    private readonly List<TransparentDraw> _transparent = new();
     private Texture? _shadowTexture;
     private Texture? _puffTexture;
     private Raylib_cs.Material _material;
@@ -186,71 +187,104 @@ public sealed class RaylibRenderer : IRenderer
         var camForward = cam.Transform.Forward;
         float pixelsPerUnit = height * 0.5f / MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var renderers = _world.Renderers;
-        int faded = 0;
-        for (int pass = 0; pass < 2; pass++)
+        _transparent.Clear();
+        // The nearest any faded object reaches towards the lens (infinite with none).
+        float ghostNear = float.PositiveInfinity;
+        bool ghosts = false;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            // Faded objects first lay down their nearest surfaces' depth alone, so each shows as one even ghost
-            // instead of its own inner parts blending through one another.
-            if (pass == 1 && faded > 0) DrawFadedDepth(cam, camPosition, camForward, pixelsPerUnit);
-            for (int i = 0; i < renderers.Count; i++)
+            var r = renderers[i];
+            if (!Prepare(r, cam, camPosition, camForward, pixelsPerUnit, out var mesh, out var model, out float radius, out float depth)) continue;
+            var material = r.Material!;
+            if (r.IsTransparent)
             {
-                var r = renderers[i];
-                if (pass == 0 && r.IsFaded) faded++;
-                if (r.IsTransparent != (pass == 1)) continue;
-                if (!Prepare(r, cam, camPosition, camForward, pixelsPerUnit, out var mesh, out var model, out float radius)) continue;
-                var material = r.Material!;
-                // Plain opaque parts are gathered by mesh and drawn as instances once the pass is done.
-                if (pass == 0 && UseInstancing && InstanceBatch.Accepts(material)) _batch.Add(mesh, material, model, radius);
-                else DrawMesh(mesh, material, model, r.Alpha);
+                _transparent.Add(new TransparentDraw(mesh, material, model, r.Alpha, depth + radius, r.IsFaded));
+                if (r.IsFaded)
+                {
+                    ghosts = true;
+                    ghostNear = MathF.Min(ghostNear, depth - radius);
+                }
+                continue;
             }
-            if (pass == 0)
-            {
-                DrawBatch(view * projection);
-                DrawShadows(cam);
-            }
+            // Plain opaque parts are gathered by mesh and drawn as instances once the pass is done.
+            if (UseInstancing && InstanceBatch.Accepts(material)) _batch.Add(mesh, material, model, radius);
+            else DrawMesh(mesh, material, model, r.Alpha);
         }
+        DrawBatch(view * projection);
+        DrawShadows(cam);
+        DrawBillboards(cam);
+
+        // A faded object writes depth, so whatever see-through thing reaches behind it (a laser's glow, water,
+        // smoke) is drawn first, and only what stands wholly in front of every ghost comes after it.
+        if (ghosts)
+        {
+            DrawTransparent(ghostNear, behind: true);
+            DrawParticles(cam, camPosition, camForward, ghostNear, behind: true);
+            DrawGhosts();
+        }
+        DrawTransparent(ghostNear, behind: false);
+        DrawParticles(cam, camPosition, camForward, ghostNear, behind: false);
 
         Rlgl.SetCullFace(CullBack);
-        DrawBillboardsAndParticles(cam);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
+    /// <summary>A see-through mesh to draw; <see cref="Far"/> is the farthest its bounds reach along the view.</summary>
+    private readonly record struct TransparentDraw(Mesh Mesh, Material Material, Matrix4x4 Model, float Alpha, float Far, bool Faded);
+
+    /// <summary>The see-through meshes other than the ghosts, on one side of <paramref name="split"/>.</summary>
+    private void DrawTransparent(float split, bool behind)
+    {
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var t = _transparent[i];
+            if (t.Faded || (t.Far >= split) != behind) continue;
+            DrawMesh(t.Mesh, t.Material, t.Model, t.Alpha);
+        }
+    }
+
+    /// <summary>
+    /// Faded objects: first their nearest surfaces' depth alone, so each shows as one even ghost instead of its
+    /// own inner parts blending through one another; then their colour.
+    /// </summary>
+    private void DrawGhosts()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var t = _transparent[i];
+            if (t.Faded) DrawMesh(t.Mesh, t.Material, t.Model, 1f);
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var t = _transparent[i];
+            if (t.Faded) DrawMesh(t.Mesh, t.Material, t.Model, t.Alpha);
+        }
+    }
+
     /// <summary>The mesh to draw for a renderer this pass (its level of detail) and where; false when nothing shows.</summary>
     private bool Prepare(MeshRenderer r, Camera cam, Vector3 camPosition, Vector3 camForward, float pixelsPerUnit,
-        out Mesh mesh, out Matrix4x4 model, out float radius)
+        out Mesh mesh, out Matrix4x4 model, out float radius, out float depth)
     {
         mesh = r.Mesh!;
         model = default;
         radius = 0f;
+        depth = 0f;
         if (r.Mesh == null || r.Material == null || mesh.TriangleCount == 0 || r.Alpha <= 0f) return false;
         if (!cam.DrawsLayer(r.GameObject.Layer)) return false;
         model = r.Transform.LocalToWorldMatrix;
         if (!Visible(mesh, model, out var centre, out radius)) return false;
-        if (UseLods && mesh.Lods.Count > 0)
-        {
-            // Small on screen: a coarser mesh with the same outline to within half a pixel.
-            float depth = Vector3.Dot(centre - camPosition, camForward);
-            if (depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
-        }
+        depth = Vector3.Dot(centre - camPosition, camForward);
+        // Small on screen: a coarser mesh with the same outline to within half a pixel.
+        if (UseLods && mesh.Lods.Count > 0 && depth > radius) mesh = mesh.ForPixelRadius(radius * pixelsPerUnit / depth);
         return true;
-    }
-
-    private void DrawFadedDepth(Camera cam, Vector3 camPosition, Vector3 camForward, float pixelsPerUnit)
-    {
-        var renderers = _world.Renderers;
-        Rlgl.ColorMask(false, false, false, false);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.IsFaded) continue;
-            if (!Prepare(r, cam, camPosition, camForward, pixelsPerUnit, out var mesh, out var model, out _)) continue;
-            DrawMesh(mesh, r.Material!, model, 1f);
-        }
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     private unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float alpha)
@@ -355,11 +389,10 @@ public sealed class RaylibRenderer : IRenderer
         return new Color(1f, 1f, 1f, a);
     }, "ParticlePuff");
 
-    private void DrawBillboardsAndParticles(Camera cam)
+    private void DrawBillboards(Camera cam)
     {
         var billboards = _world.Billboards;
-        var emitters = _world.Emitters;
-        if (billboards.Count == 0 && emitters.Count == 0) return;
+        if (billboards.Count == 0) return;
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
         Rlgl.DisableBackfaceCulling();
@@ -374,6 +407,18 @@ public sealed class RaylibRenderer : IRenderer
                 b.Texture is RenderTexture);
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The live particles on one side of <paramref name="split"/> (depth along the view).</summary>
+    private void DrawParticles(Camera cam, Vector3 camPosition, Vector3 camForward, float split, bool behind)
+    {
+        var emitters = _world.Emitters;
+        if (emitters.Count == 0) return;
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask(); // particles blend over each other without cutting holes
         for (int e = 0; e < emitters.Count; e++)
         {
@@ -389,6 +434,7 @@ public sealed class RaylibRenderer : IRenderer
             for (int i = 0; i < em.AliveCount; i++)
             {
                 em.Describe(i, out var pos, out var color, out float size);
+                if ((Vector3.Dot(pos - camPosition, camForward) >= split) != behind) continue;
                 Quad(tex, pos, right * (size * 0.5f), up * (size * 0.5f), color, false);
             }
         }

@@ -12,6 +12,7 @@ using HazardArena.Game.GameCamera;
 using HazardArena.Game.MainGame;
 using HazardArena.Game.Tests.Core.StartUp;
 using HazardArena.Game.Tests.EventBus;
+using HazardArena.Game.Tests.Rendering;
 using HazardArena.Engine.UI;
 using Camera = HazardArena.Engine.Rendering.Camera;
 
@@ -25,40 +26,8 @@ namespace HazardArena.Game.Tests.Match;
 [Collection(EventBusCollection.Name)]
 public class PlayerInSightEndToEndTests
 {
-    private readonly record struct Box(float MinX, float MinY, float MaxX, float MaxY, float Near, float Far)
-    {
-        public bool Overlaps(Box o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
-        public Box Grown(float dx, float dy) => this with { MinX = MinX - dx, MaxX = MaxX + dx, MinY = MinY - dy, MaxY = MaxY + dy };
-        public Box Union(Box o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX),
-            MathF.Max(MaxY, o.MaxY), MathF.Min(Near, o.Near), MathF.Max(Far, o.Far));
-    }
-
-    /// <summary>
-    /// Where a mesh lands on the view (tangents of the view angles) and how far its corners are from the lens; a
-    /// corner behind the lens is taken at the near plane, which only makes the outline larger.
-    /// </summary>
-    private static Box OnScreen(Camera camera, MeshRenderer r)
-    {
-        var m = r.Transform.LocalToWorldMatrix;
-        var min = r.Mesh!.BoundsMin;
-        var max = r.Mesh.BoundsMax;
-        var eye = camera.Transform;
-        var box = new Box(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue, float.MaxValue, float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var v = Vector3.Transform(corner, m) - eye.Position;
-            float z = Vector3.Dot(v, eye.Forward);
-            float x = Vector3.Dot(v, eye.Right) / MathF.Max(z, camera.NearClipPlane);
-            float y = Vector3.Dot(v, eye.Up) / MathF.Max(z, camera.NearClipPlane);
-            box = new Box(MathF.Min(box.MinX, x), MathF.Min(box.MinY, y), MathF.Max(box.MaxX, x), MathF.Max(box.MaxY, y),
-                MathF.Min(box.Near, z), MathF.Max(box.Far, z));
-        }
-        return box;
-    }
-
     /// <summary>Whether a box shows in the camera's view at all.</summary>
-    private static bool InView(Camera camera, Box box)
+    private static bool InView(Camera camera, ViewBox box)
     {
         float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f), tanX = tanY * camera.Aspect;
         return box.Far > camera.NearClipPlane && box.MaxX > -tanX && box.MinX < tanX && box.MaxY > -tanY && box.MinY < tanY;
@@ -83,7 +52,7 @@ public class PlayerInSightEndToEndTests
         Assert.NotEmpty(own);
         foreach (var r in own)
             Assert.False(r.IsTransparent, $"{when}: the player's part {r.GameObject.Name} draws see-through");
-        var figure = own.Select(r => OnScreen(camera, r)).Aggregate((a, b) => a.Union(b));
+        var figure = own.Select(r => ViewBox.Of(camera, r)).Aggregate((a, b) => a.Union(b));
         float w = figure.MaxX - figure.MinX, h = figure.MaxY - figure.MinY;
         // Overlapping the player's body (not just grazing the outline of a raised arm).
         var body = figure.Grown(-0.15f * w, -0.1f * h);
@@ -93,7 +62,7 @@ public class PlayerInSightEndToEndTests
         foreach (var r in renderers)
         {
             if (own.Contains(r) || !camera.DrawsLayer(r.GameObject.Layer)) continue;
-            var box = OnScreen(camera, r);
+            var box = ViewBox.Of(camera, r);
             if (!InView(camera, box)) continue;
             // Nearer than the player's middle by a clear step, and over the player's body: it is drawn over the player.
             if ((box.Near + box.Far) / 2 < (figure.Near + figure.Far) / 2 - 0.25f && box.Overlaps(body))
@@ -107,7 +76,7 @@ public class PlayerInSightEndToEndTests
         foreach (var group in renderers.Where(r => !own.Contains(r)).GroupBy(r => r.GameObject.GetComponentInParent<SightOccluder>()))
         {
             if (group.Key == null) continue;
-            var outline = group.Select(r => OnScreen(camera, r)).Aggregate((a, b) => a.Union(b));
+            var outline = group.Select(r => ViewBox.Of(camera, r)).Aggregate((a, b) => a.Union(b));
             if (!outline.Overlaps(wellClear) && group.Any(r => r.IsFaded)) fadedClear++;
         }
         return new Look(covering, fadedClear);
@@ -179,6 +148,43 @@ public class PlayerInSightEndToEndTests
             Screen.Width = 1280;
             Screen.Height = 720;
         }
+    }
+
+    /// <summary>
+    /// The real spawn, many times over: a bot that overlaps the player's figure on the view but stands wholly behind
+    /// the player hides nothing of it, so it keeps its colours (only what is nearer than the player fades).
+    /// </summary>
+    [Fact]
+    public void Bots_behind_the_player_stay_solid_where_they_overlap_its_figure()
+    {
+        using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }));
+        var match = run.EnterMatch();
+        var spawn = match.Resolve<PlayerSpawnController>();
+        var player = match.Resolve<PlayerController>();
+        var camera = match.Resolve<ThirdPersonCamera>().GetComponent<Camera>()!;
+        Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
+
+        int behind = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            spawn.StartGameplay();
+            run.Runtime.Tick(GameRun.FrameTime);
+            var renderers = RenderWorld.For(run.Runtime).MeshRenderers.Where(r => r.Mesh != null && r.Material != null).ToList();
+            var figure = renderers.Where(r => Under(r.Transform, player.Transform)).Select(r => ViewBox.Of(camera, r)).Aggregate((a, b) => a.Union(b));
+            float w = figure.MaxX - figure.MinX, h = figure.MaxY - figure.MinY;
+            var body = figure.Grown(-0.15f * w, -0.1f * h);
+            foreach (var bot in renderers.Where(r => r.GameObject.GetComponentInParent<BotController>() != null)
+                         .GroupBy(r => r.GameObject.GetComponentInParent<BotController>()!))
+            {
+                var outline = bot.Select(r => ViewBox.Of(camera, r)).Aggregate((a, b) => a.Union(b));
+                if (outline.Near <= figure.Far || !outline.Overlaps(body) || !InView(camera, outline)) continue;
+                behind++;
+                foreach (var r in bot)
+                    Assert.False(r.IsFaded, $"spawn {i}: {Path(r.Transform)} stands behind the player (depth {outline.Near:0.0}, " +
+                        $"the player's back at {figure.Far:0.0}) yet draws see-through at {r.Alpha}");
+            }
+        }
+        Assert.True(behind >= 20, $"only {behind} bots stood behind the player over its figure in 200 openings");
     }
 
     /// <summary>The start countdown stands over the player's head, not on it.</summary>

@@ -1,115 +1,118 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Text.Json;
 using Autofac;
 using HazardArena.Engine;
 using HazardArena.Engine.Rendering;
 using HazardArena.Engine.Tests.Hosting;
 using HazardArena.Game.Character;
-using HazardArena.Game.Core.Services.PlatformInfo;
-using HazardArena.Game.Core.Services.SaveLoad;
-using HazardArena.Game.Data;
+using HazardArena.Game.Common.PlayerSpawn;
 using HazardArena.Game.GameCamera;
 using HazardArena.Game.MainGame;
 using HazardArena.Game.Tests.Core.StartUp;
 using HazardArena.Game.Tests.EventBus;
+using HazardArena.Game.Tests.Rendering;
 using Camera = HazardArena.Engine.Rendering.Camera;
 
 namespace HazardArena.Game.Tests.Match;
 
 /// <summary>
-/// The opening of a desktop match as the window shows it, where the spawn puts a bot right in front of the player
-/// (seed 6): the player's own colours fill the place where the player stands, through the bot and under the
-/// countdown.
+/// Openings of a desktop match as the window shows them, at a wide and a portrait size: the real spawn, again and
+/// again, until it puts a bot in front of the player (nearer, and over the player's figure in the picture); there
+/// the player's own colours show through the bot.
 /// </summary>
 [Collection(EventBusCollection.Name)]
 public class PlayerInSightWindowedTests
 {
-    private const int Seed = 6;
-    private const int Frames = 225; // through the menu and the loading cover, into the countdown
+    private const int Openings = 200;
 
     [XvfbTheory]
     [InlineData(1280, 720)]
     [InlineData(540, 700)]
-    public void The_window_shows_the_players_colours_where_a_bot_stands_in_front_at_the_opening(int width, int height)
+    public void The_window_shows_the_player_through_a_bot_that_spawns_in_front_of_it(int width, int height)
     {
-        var (figure, colours) = WhereThePlayerStands(width, height);
-        var work = Path.Combine(Path.GetTempPath(), $"hazardarena-sight-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(work);
-        try
-        {
-            // A player past the first match's explanation, so PLAY leads straight into the match.
-            var prefs = new Dictionary<string, string>
-            {
-                [PreferencesJsonSaveLoadService.SaveKey] = SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }),
-            };
-            File.WriteAllText(Path.Combine(work, "prefs.json"), JsonSerializer.Serialize(prefs));
-            var shot = Path.Combine(work, "opening.png");
-            var exe = Path.Combine(AppContext.BaseDirectory, "HazardArena.dll");
-            var run = Xvfb.RunProcess("xvfb-run", $"-a -s \"-screen 0 {width}x{height}x24\" dotnet \"{exe}\" --device desktop --autoplay --seed {Seed} " +
-                $"--fixed-dt 0.0166667 --width {width} --height {height} --frames {Frames} --data-dir \"{work}\" --screenshot \"{shot}\"",
-                work, TimeSpan.FromMinutes(2));
-            Assert.True(run.Code == 0 && File.Exists(shot), $"exit code {run.Code}:\n{run.Output}");
+        using var game = new WindowedGameRun(width, height);
+        var run = game.Run;
+        var match = run.EnterMatch();
+        var spawn = match.Resolve<PlayerSpawnController>();
+        var player = match.Resolve<PlayerController>();
+        var camera = match.Resolve<ThirdPersonCamera>().GetComponent<Camera>()!;
+        Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
 
-            var png = PngImage.Read(shot);
-            Assert.Equal((width, height), (png.Width, png.Height));
-            // The body, inside the outline (arms and feet left out).
-            int x0 = (int)(figure.X + figure.Width * 0.3f), x1 = (int)(figure.X + figure.Width * 0.7f);
-            int y0 = (int)(figure.Y + figure.Height * 0.1f), y1 = (int)(figure.Y + figure.Height * 0.85f);
-            int own = 0, all = 0;
-            for (int y = y0; y < y1; y++)
-                for (int x = x0; x < x1; x++)
-                {
-                    all++;
-                    if (colours.Any(c => Near(png.Pixel(x, y), c))) own++;
-                }
-            Assert.True(own > 0.8f * all,
-                $"only {own} of {all} pixels where the player stands ({x0}-{x1}, {y0}-{y1}) show the player's colours on {width}x{height}");
-        }
-        finally
+        for (int i = 0; i < Openings; i++)
         {
-            try { Directory.Delete(work, true); } catch (IOException) { }
+            if (i > 0)
+            {
+                spawn.StartGameplay();
+                run.Runtime.Tick(GameRun.FrameTime);
+            }
+            foreach (var bot in SightOccluder.Active(run.Runtime))
+            {
+                if (!bot.InTheWay || bot.GetComponent<BotController>() == null) continue;
+                if (Look(game, camera, player, bot) is not { } look) continue;
+                Assert.True(look.Through >= 0.9f * look.Covered,
+                    $"opening {i} on {width}x{height}: of the {look.Covered} pixels of the player the bot at {bot.Transform.Position} covers, " +
+                    $"only {look.Through} show the player's colours more than the bot's");
+                return;
+            }
         }
+        Assert.Fail($"no bot stood in front of the player in {Openings} openings on {width}x{height}");
     }
 
     /// <summary>
-    /// The player's outline at the opening (pixels from the top-left) and the colours of its parts, from the same
-    /// match run headless: the opening view has the player at the same place on screen wherever it spawns.
+    /// Three pictures of one frame: as drawn, without the bot, and with the bot solid (as it would be drawn were it
+    /// not faded). The player's pixels are where the picture without the bot shows the player's colours inside its
+    /// body; null unless the solid bot covers a fair share of them with colours of its own.
     /// </summary>
-    private static (Rect Figure, List<Vector3> Colours) WhereThePlayerStands(int width, int height)
+    private static (int Covered, int Through)? Look(WindowedGameRun game, Camera camera, PlayerController player, SightOccluder bot)
     {
-        Screen.Width = width;
-        Screen.Height = height;
-        try
-        {
-            using var run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }), device: DeviceType.Desktop);
-            var match = run.EnterMatch();
-            Assert.True(run.StepUntil(() => match.Resolve<MainGameManager>().IsGameplayStarted, 10 * 64));
-            var player = match.Resolve<PlayerController>();
-            var camera = match.Resolve<ThirdPersonCamera>().GetComponent<Camera>()!;
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            var colours = new List<Vector3>();
-            foreach (var r in player.GetComponentsInChildren<MeshRenderer>())
+        var parts = bot.GetComponentsInChildren<MeshRenderer>(true);
+        var alphas = parts.Select(r => r.Alpha).ToList();
+        var asDrawn = game.Picture();
+        foreach (var r in parts) r.Alpha = 0f;
+        var without = game.Picture();
+        foreach (var r in parts) r.Alpha = 1f;
+        var solid = game.Picture();
+        for (int i = 0; i < parts.Length; i++) parts[i].Alpha = alphas[i];
+
+        var (body, colours) = Body(camera, player, asDrawn.Height);
+        int own = 0, covered = 0, through = 0;
+        for (int y = Math.Max(0, (int)body.Y); y < Math.Min(asDrawn.Height, (int)(body.Y + body.Height)); y++)
+            for (int x = Math.Max(0, (int)body.X); x < Math.Min(asDrawn.Width, (int)(body.X + body.Width)); x++)
             {
-                if (r.Mesh == null || r.Material == null) continue;
-                colours.Add(Chroma(r.Material.Color.R, r.Material.Color.G, r.Material.Color.B));
-                var m = r.Transform.LocalToWorldMatrix;
-                for (int i = 0; i < 8; i++)
-                {
-                    var corner = new Vector3((i & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X,
-                        (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
-                    var p = camera.WorldToScreenPoint(Vector3.Transform(corner, m));
-                    minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
-                    minY = MathF.Min(minY, height - p.Y); maxY = MathF.Max(maxY, height - p.Y);
-                }
+                var clear = without.Pixel(x, y);
+                if (!colours.Any(c => Near(clear, c))) continue;
+                own++;
+                var hidden = solid.Pixel(x, y);
+                if (Distance(hidden, clear) < 40) continue;
+                covered++;
+                var seen = asDrawn.Pixel(x, y);
+                if (Distance(seen, clear) < Distance(seen, hidden)) through++;
             }
-            return (new Rect(minX, minY, maxX - minX, maxY - minY), colours);
-        }
-        finally
+        // A bot grazing the outline, or dressed like the player, proves nothing about the fade.
+        if (own == 0 || covered < 0.15f * own) return null;
+        return (covered, through);
+    }
+
+    /// <summary>The player's body on screen (pixels from the top-left; arms and feet left out) and its parts' colours.</summary>
+    private static (Rect Body, List<Vector3> Colours) Body(Camera camera, PlayerController player, int height)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var colours = new List<Vector3>();
+        foreach (var r in player.GetComponentsInChildren<MeshRenderer>())
         {
-            Screen.Width = 1280;
-            Screen.Height = 720;
+            if (r.Mesh == null || r.Material == null) continue;
+            colours.Add(Chroma(r.Material.Color.R, r.Material.Color.G, r.Material.Color.B));
+            var m = r.Transform.LocalToWorldMatrix;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X,
+                    (i & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (i & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(corner, m));
+                minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, height - p.Y); maxY = MathF.Max(maxY, height - p.Y);
+            }
         }
+        float w = maxX - minX, h = maxY - minY;
+        return (new Rect(minX + 0.3f * w, minY + 0.1f * h, 0.4f * w, 0.75f * h), colours);
     }
 
     // Hue and saturation without brightness: lit and shaded faces of one part read alike.
@@ -121,4 +124,7 @@ public class PlayerInSightWindowedTests
 
     private static bool Near((byte R, byte G, byte B) pixel, Vector3 colour)
         => pixel.R + pixel.G + pixel.B > 60 && Vector3.Distance(Chroma(pixel.R, pixel.G, pixel.B), colour) < 0.1f;
+
+    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b)
+        => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

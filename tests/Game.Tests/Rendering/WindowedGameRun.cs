@@ -76,7 +76,7 @@ internal sealed partial class VirtualDisplay : IDisposable
 }
 
 /// <summary>
-/// The real game in this process, drawn into a 1280x720 window on a virtual display, with fixed 1/64 s frames.
+/// The real game in this process, drawn into a window (1280x720 unless told) on a virtual display, with fixed 1/64 s frames.
 /// Frames are drawn only when a picture is taken (drawing every frame in software would make a match crawl).
 /// </summary>
 internal sealed class WindowedGameRun : IDisposable
@@ -88,13 +88,17 @@ internal sealed class WindowedGameRun : IDisposable
     private readonly string _shots = Path.Combine(Path.GetTempPath(), $"hazardarena-pictures-{Guid.NewGuid():N}");
     private int _shot;
 
-    public WindowedGameRun(params string[] events) : this(null, events) { }
+    public WindowedGameRun(params string[] events) : this(null, Width, Height, events) { }
 
     /// <param name="raylib">The keys and mouse the game reads, scripted; none when null.</param>
-    public WindowedGameRun(ScriptedRaylib? raylib, params string[] events)
+    public WindowedGameRun(ScriptedRaylib? raylib, params string[] events) : this(raylib, Width, Height, events) { }
+
+    public WindowedGameRun(int width, int height, params string[] events) : this(null, width, height, events) { }
+
+    private WindowedGameRun(ScriptedRaylib? raylib, int width, int height, string[] events)
     {
-        _display = VirtualDisplay.Start(Width, Height);
-        _window = new WindowHost(new HostOptions { Width = Width, Height = Height, FixedFrameTime = GameRun.FrameTime });
+        _display = VirtualDisplay.Start(width, height);
+        _window = new WindowHost(new HostOptions { Width = width, Height = height, FixedFrameTime = GameRun.FrameTime });
         Assert.True(_window.TryOpen(), "no window on the virtual display");
         Run = new GameRun(SaveDataJson.Serialize(new SaveData { IsFirstOpen = false }), device: DeviceType.Desktop,
             events: events.Length > 0 ? events : null, raylib: raylib,
