@@ -41,6 +41,29 @@ public class CommandLineTests
     [InlineData("--data-dir|", "--data-dir")]
     [InlineData("--data-dir| ", "--data-dir")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--bogus|1", "--bogus")]
+    [InlineData("-frames|5", "-frames")]
+    [InlineData("--frames|5|--frames", "--frames")]
+    [InlineData("--fixed-dt|0.02|--fixed-dt", "--fixed-dt")]
+    [InlineData("--device|desktop|--device", "--device")]
+    [InlineData("--seed|3|--seed", "--seed")]
+    [InlineData("--event|GameEventLaser|--event", "--event")]
+    [InlineData("--width|640|--width", "--width")]
+    [InlineData("--frames|5|--frames|6", "--frames")]
+    [InlineData("--data-dir|--seed", "--data-dir")]
+    [InlineData("--frames|--headless", "--frames")]
+    [InlineData("--frames|+5", "--frames")]
+    [InlineData("--frames| 5", "--frames")]
+    [InlineData("--frames|5 ", "--frames")]
+    [InlineData("--frames|-5", "--frames")]
+    [InlineData("--seed|+5", "--seed")]
+    [InlineData("--seed|--5", "--seed")]
+    [InlineData("--width|1_000", "--width")]
+    [InlineData("--fixed-dt| 0.02", "--fixed-dt")]
+    [InlineData("--fixed-dt|+0.02", "--fixed-dt")]
+    [InlineData("--fixed-dt|2e-2", "--fixed-dt")]
+    [InlineData("--fixed-dt|0.02.", "--fixed-dt")]
+    [InlineData("--fixed-dt|0,02", "--fixed-dt")]
     [InlineData("--event|GameEventNope", "--event")]
     [InlineData("--event|,", "--event")]
     [InlineData("--event|GameEventLaser,", "--event")]
@@ -71,10 +94,30 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--frames|7", 7, null, null)]
+    [InlineData("--seed|-4", null, -4, null)]
+    [InlineData("--fixed-dt|.5", null, null, 0.5f)]
+    [InlineData("--fixed-dt|1", null, null, 1f)]
+    [InlineData("--frames=9|--seed|0", 9, 0, null)]
+    public void Plain_numbers_are_taken(string args, int? frames, int? seed, float? fixedDt)
+    {
+        var (code, options, errors) = Parse(Split(args));
+
+        Assert.True(code == 0, errors);
+        Assert.Equal((frames, seed, fixedDt), (options!.Frames, options.Seed, options.FixedDeltaTime));
+    }
+
+    [Theory]
     [InlineData("English", Language.English)]
     [InlineData("en", Language.English)]
     [InlineData("indonesian", Language.Indonesian)]
     [InlineData("id", Language.Indonesian)]
+    [InlineData("Chinese", Language.Chineese)]
+    [InlineData("chineese", Language.Chineese)]
+    [InlineData("ZH", Language.Chineese)]
+    [InlineData("Arabic", Language.Arab)]
+    [InlineData("ARAB", Language.Arab)]
+    [InlineData("ar", Language.Arab)]
     public void A_language_is_taken_by_name_or_code(string given, Language language)
         => Assert.Equal(language, Parse("--language", given).Options!.Language);
 
