@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HazardArena.Desktop;
+using HazardArena.Engine;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using DesktopCommandLine = HazardArena.Desktop.CommandLine;
 
@@ -140,7 +141,7 @@ public class CommandLineTests
             Assert.Contains("Create new save data", output);
             Assert.Contains("the stored file could not be read and was left as it is (exit code 3)", output);
             Assert.Equal(what == "folder", Directory.Exists(prefs));
-            Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));
+            Assert.Equal([prefs, Path.Combine(folder, DataFolderLock.FileName)], Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
         }
         finally
         {
@@ -181,7 +182,7 @@ public class CommandLineTests
 
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.Contains("save_data", File.ReadAllText(Path.Combine(folder, "prefs.json")));
-            Assert.Equal([Path.Combine(folder, "prefs.json")], Directory.GetFiles(folder));
+            Assert.Equal([Path.Combine(folder, "prefs.json"), Path.Combine(folder, DataFolderLock.FileName)], Directory.GetFiles(folder).Order(StringComparer.Ordinal));
         }
         finally
         {
@@ -199,23 +200,5 @@ public class CommandLineTests
     // Arguments are written with '|' between them, so an empty or blank one can be shown.
     private static string[] Split(string args) => args.Split('|');
 
-    /// <summary>The real executable, copied beside the tests by the project reference.</summary>
-    private static (int Code, string Output) RunGame(string arguments)
-    {
-        var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "HazardArena.dll")}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(psi)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"HazardArena {arguments} did not finish");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunGame(string arguments) => GameProcess.Run(arguments);
 }
