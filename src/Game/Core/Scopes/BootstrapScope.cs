@@ -95,7 +95,7 @@ public sealed class BootstrapScope : Component
             _runtime!.CallbackFailed -= OnCallbackFailed;
             return;
         }
-        StartupFailed($"{exception.GetType().Name}: {exception.Message}");
+        StartupFailed($"{exception.GetType().Name}: {exception.Message.TrimEnd('.')}");
     }
 
     private void StartupFailed(string reason)
