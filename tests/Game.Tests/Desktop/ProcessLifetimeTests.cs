@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using HazardArena.Engine;
 using HazardArena.Game.Data;
+using HazardArena.Game.Common.DailyQuests;
 
 namespace HazardArena.Game.Tests.Desktop;
 
@@ -66,7 +67,11 @@ public class ProcessLifetimeTests
         first.Signal(GameProcess.SIGTERM);
         Assert.Equal(0, first.WaitForExit(Soon));
         var matches = first.Lines.Count(l => l.Contains("Match over", StringComparison.Ordinal));
-        Assert.True(folder.Stored().DailyQuestsSaveData.DailyQuestSaveDatas.Any(q => q.CurrentCount >= matches), first.Output);
+        var lines = first.Lines;
+        Assert.True(IndexOf(lines, "Save data", IndexOf(lines, "received: quitting")) > 0, first.Output);
+        // The day's quests are drawn at random; those that count matches have counted both.
+        Assert.All(folder.Stored().DailyQuestsSaveData.DailyQuestSaveDatas.Where(q => q.DailyQuestType == DailyQuestType.PlaysCount),
+            q => Assert.True(q.CurrentCount >= Math.Min(matches, q.TargetCount), first.Output));
     }
 
     [Fact]
