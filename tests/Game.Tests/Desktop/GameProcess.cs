@@ -8,6 +8,8 @@ internal sealed partial class GameProcess : IDisposable
 {
     public const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
 
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "HazardArena.dll");
+
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly Task _stdout, _stderr;
@@ -17,7 +19,7 @@ internal sealed partial class GameProcess : IDisposable
         // A shell's background job ignores SIGINT, and the game keeps an ignored signal ignored (as under nohup);
         // a player's terminal does not, so the game is started with the default handling of every closing signal.
         var psi = new ProcessStartInfo("env",
-            $"--default-signal=HUP,INT,TERM dotnet \"{Path.Combine(AppContext.BaseDirectory, "HazardArena.dll")}\" {arguments}")
+            $"--default-signal=HUP,INT,TERM dotnet \"{Executable}\" {arguments}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

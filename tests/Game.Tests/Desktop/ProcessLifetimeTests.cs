@@ -111,9 +111,8 @@ public class ProcessLifetimeTests
 
     private static (int Code, string Errors) RunThroughShell(DataFolder folder, string redirect)
     {
-        string exe = Path.Combine(AppContext.BaseDirectory, "HazardArena.dll");
         var psi = new ProcessStartInfo("bash",
-            ["-c", $"dotnet \"{exe}\" --headless --autoplay --frames 3000 --fixed-dt 0.02 --data-dir \"{folder.Path}\" {redirect}"])
+            ["-c", $"dotnet \"{GameProcess.Executable}\" --headless --autoplay --frames 3000 --fixed-dt 0.02 --data-dir \"{folder.Path}\" {redirect}"])
         {
             RedirectStandardError = !redirect.Contains("2>", StringComparison.Ordinal),
             UseShellExecute = false,
