@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using HazardArena.Game.GameLoop;
@@ -55,20 +56,85 @@ public static class CommandLine
 
     public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? error = null)
     {
-        var result = Build(run, error).Parse(args);
-        if (result.Errors.Count > 0)
+        var root = Build(run, error);
+        var result = root.Parse(args);
+        var faults = MissingValues(root, result);
+        if (faults.Count == 0) faults = ParserErrors(result);
+        if (faults.Count > 0)
         {
-            // The parser's own report adds the whole help text; one line per fault is easier to read.
-            Report(result.Errors.Select(e => e.Message), error ?? Console.Error);
+            Report(faults, error ?? Console.Error);
             return BadCommandLine;
         }
         return result.Invoke();
     }
 
+    /// <summary>
+    /// Every option that takes a value needs one after each of its copies. The parser is content when an earlier
+    /// copy had one ("--frames 5 --frames"), and takes the next option's name as the value ("--data-dir --seed").
+    /// </summary>
+    private static List<string> MissingValues(RootCommand root, ParseResult result)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var takesValue = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var option in root.Options)
+            foreach (var name in option.Aliases.Append(option.Name))
+            {
+                names.Add(name);
+                if (option is Option<string?>) takesValue.Add(name);
+            }
+
+        var faults = new List<string>();
+        var tokens = result.Tokens;
+        for (int i = 0; i < tokens.Count; i++)
+        {
+            if (tokens[i].Type != TokenType.Option || !takesValue.Contains(tokens[i].Value)) continue;
+            var next = i + 1 < tokens.Count ? tokens[i + 1] : null;
+            if (next == null || next.Type != TokenType.Argument)
+                faults.Add($"{tokens[i].Value} needs a value");
+            else if (names.Contains(next.Value))
+                faults.Add($"{tokens[i].Value} needs a value, not the option {next.Value}");
+        }
+        return faults;
+    }
+
+    /// <summary>
+    /// The parser's own faults, one line each, except that an unknown option and the value after it ("--bogus 1")
+    /// are one fault, not two.
+    /// </summary>
+    private static List<string> ParserErrors(ParseResult result)
+    {
+        var faults = new List<string>();
+        var unmatched = result.UnmatchedTokens;
+        for (int i = 0; i < unmatched.Count; i++)
+        {
+            string token = unmatched[i];
+            if (!LooksLikeOption(token))
+            {
+                faults.Add($"unexpected argument '{token}'");
+                continue;
+            }
+            faults.Add($"unknown option '{token}'");
+            while (i + 1 < unmatched.Count && !LooksLikeOption(unmatched[i + 1])) i++;
+        }
+        // The parser reports each unmatched token too; those are covered above.
+        faults.AddRange(result.Errors.Select(e => e.Message)
+            .Where(m => !unmatched.Any(t => m.Contains($"'{t}'", StringComparison.Ordinal))));
+        return faults;
+    }
+
+    private static bool LooksLikeOption(string token) => token.Length > 1 && token[0] == '-' && !char.IsAsciiDigit(token[1]);
+
     private static void Report(IEnumerable<string> errors, TextWriter error)
     {
-        foreach (var message in errors) error.WriteLine($"Error: {message}");
-        error.WriteLine("Run with --help to see the options.");
+        try
+        {
+            foreach (var message in errors) error.WriteLine($"Error: {message}");
+            error.WriteLine("Run with --help to see the options.");
+        }
+        catch (IOException)
+        {
+            // Standard error is gone or full; the exit code still tells.
+        }
     }
 
     /// <summary>The options of a parsed command line; each bad value adds one line to <paramref name="errors"/>.</summary>
@@ -93,7 +159,8 @@ public static class CommandLine
     private static int? Int(ParseResult r, Option<string?> option, int min, int max, List<string> errors)
     {
         if (r.GetValue(option) is not { } text) return null;
-        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
+        if (IsPlainNumber(text, negative: min < 0, fraction: false)
+            && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
             && value >= min && value <= max)
             return (int)value;
         errors.Add(min == int.MinValue
@@ -107,13 +174,31 @@ public static class CommandLine
     private static float? Seconds(ParseResult r, Option<string?> option, List<string> errors)
     {
         if (r.GetValue(option) is not { } text) return null;
-        // NaN and infinities fail the range test.
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+        if (IsPlainNumber(text, negative: false, fraction: true)
+            && float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float value)
             && value >= MinFixedDeltaTime && value <= MaxFixedDeltaTime)
             return value;
         errors.Add(string.Create(CultureInfo.InvariantCulture,
             $"{option.Name} takes seconds from {MinFixedDeltaTime} to {MaxFixedDeltaTime}, not '{text}'"));
         return null;
+    }
+
+    /// <summary>
+    /// The one form every number takes: ASCII digits, a leading '-' only where negatives mean something, a
+    /// decimal point only in seconds; no sign '+', no spaces, no exponent, no thousands separator.
+    /// </summary>
+    private static bool IsPlainNumber(string text, bool negative, bool fraction)
+    {
+        int i = negative && text.StartsWith('-') ? 1 : 0;
+        int digits = 0;
+        bool point = false;
+        for (; i < text.Length; i++)
+        {
+            if (char.IsAsciiDigit(text[i])) digits++;
+            else if (fraction && text[i] == '.' && !point && i + 1 < text.Length) point = true;
+            else return false;
+        }
+        return digits > 0;
     }
 
     private static string? Text(ParseResult r, Option<string?> option, string what, List<string> errors)
@@ -148,17 +233,31 @@ public static class CommandLine
         return DeviceKind.Mobile;
     }
 
-    /// <summary>A language by name ("Russian") or by its two-letter code ("ru"); none keeps the platform's own.</summary>
+    /// <summary>The usual English names of the languages whose stored names are spelt otherwise.</summary>
+    private static readonly (string Name, Language Language)[] LanguageNames =
+    [
+        ("Chinese", Game.Core.Services.PlatformInfo.Language.Chineese),
+        ("Arabic", Game.Core.Services.PlatformInfo.Language.Arab),
+    ];
+
+    /// <summary>
+    /// A language by name ("Russian", "Chinese" or the stored "Chineese") or by its two-letter code ("ru"), any
+    /// case; none keeps the platform's own.
+    /// </summary>
     private static Language? LanguageOf(ParseResult r, List<string> errors)
     {
         if (r.GetValue(Language) is not { } text) return null;
         if (NameOf<Language>(text) is { } byName) return byName;
+        foreach (var (name, language) in LanguageNames)
+            if (name.Equals(text, StringComparison.OrdinalIgnoreCase)) return language;
         string code = text.ToLowerInvariant();
         var byCode = LanguageManager.ConvertToEnum(code);
         // Unknown codes come back as English, the fallback.
         if (code == LanguageManager.English || byCode != default) return byCode;
+        var names = Enum.GetValues<Language>()
+            .Select(l => LanguageNames.FirstOrDefault(n => n.Language == l).Name ?? l.ToString());
         errors.Add($"{Language.Name} takes a language name or code such as English, Russian or ru, not '{text}'; " +
-                   $"names: {string.Join(", ", Enum.GetNames<Language>())}");
+                   $"names: {string.Join(", ", names)}");
         return null;
     }
 

@@ -18,6 +18,9 @@ public static class Program
     /// <summary>Exit code of a run whose progress could not be saved.</summary>
     public const int SavingFailed = 3;
 
+    /// <summary>Exit code of a copy that did not start because another one is running on its data folder.</summary>
+    public const int DataFolderInUse = 4;
+
     public static int Main(string[] args) => CommandLine.Run(args, Start);
 
     public static int Start(LaunchOptions options)
@@ -40,16 +43,35 @@ public static class Program
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; no screenshot is written in a headless run");
 
+        // Before anything else touches the folder: the copy already running there must be left alone.
+        DataFolderLock? folderLock = null;
+        string? dataFolder = null;
+        if (!options.Demo)
+        {
+            dataFolder = options.DataDirectory ?? FilePreferenceStorage.DefaultDataFolder();
+            folderLock = DataFolderLock.TryAcquire(dataFolder, out bool inUse);
+            if (inUse)
+            {
+                Log.Error($"Another copy of HazardArena is running on the data folder {dataFolder}; this one does not start (exit code {DataFolderInUse})");
+                return DataFolderInUse;
+            }
+        }
+
         WindowHost? window = null;
         if (!options.Headless)
         {
             window = new WindowHost(hostOptions);
-            if (!window.TryOpen()) return 2;
+            if (!window.TryOpen())
+            {
+                folderLock?.Dispose();
+                return 2;
+            }
         }
         FilePreferenceStorage? storage = null;
         try
         {
             using var runtime = new EngineRuntime();
+            using var signals = new QuitSignals(runtime);
             InputModule.Install(runtime);
             if (window != null) window.CreateRenderer(runtime);
             else runtime.AddModule(new NullRenderer(runtime));
@@ -63,7 +85,7 @@ public static class Program
             }
             else
             {
-                storage = FilePreferenceStorage.Open(options.DataDirectory ?? FilePreferenceStorage.DefaultDataFolder());
+                storage = FilePreferenceStorage.Open(dataFolder!);
                 GameContent.Start(runtime, new BootstrapSettings
                 {
                     Storage = storage,
@@ -95,6 +117,7 @@ public static class Program
         finally
         {
             window?.Dispose();
+            folderLock?.Dispose();
         }
     }
 }

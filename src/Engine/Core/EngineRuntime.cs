@@ -50,6 +50,15 @@ public sealed class EngineRuntime : IDisposable
 
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>The exit code the run asked for with <see cref="RequestQuit(int)"/>; 0 for a normal quit.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>
+    /// Raised after a component callback, routine, async continuation or tween callback threw; the failure is
+    /// already logged and the frame goes on. Lets the game tell a failure it cannot go on from (its start-up).
+    /// </summary>
+    public event Action<Exception>? CallbackFailed;
+
     /// <summary>Raised once when the run is ending (window closed, quit asked, frame limit reached).</summary>
     public event Action? Quitting;
 
@@ -79,6 +88,30 @@ public sealed class EngineRuntime : IDisposable
     }
 
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Ends the run after this frame with an exit code; the first code other than 0 stays.</summary>
+    public void RequestQuit(int exitCode)
+    {
+        if (ExitCode == 0) ExitCode = exitCode;
+        IsQuitRequested = true;
+    }
+
+    /// <summary>Logs a failure the engine caught so the frame can go on, and tells <see cref="CallbackFailed"/>.</summary>
+    public void ReportFailure(Exception exception, string what)
+    {
+        Log.Error(exception, what);
+        var handlers = CallbackFailed;
+        if (handlers == null) return;
+        try { handlers(exception); }
+        catch (Exception e) { Log.Error(e, "Failure handler failed"); }
+    }
+
+    /// <summary><see cref="ReportFailure"/> on this thread's runtime, or just the log line without one.</summary>
+    internal static void Failed(Exception exception, string what)
+    {
+        if (_current is { } runtime) runtime.ReportFailure(exception, what);
+        else Log.Error(exception, what);
+    }
 
     /// <summary>The host reports whether the application is in the background; listeners hear only changes.</summary>
     public void SetApplicationPaused(bool paused)
@@ -149,7 +182,7 @@ public sealed class EngineRuntime : IDisposable
                 {
                     var m = _modules[i];
                     try { m.OnFixedStep(fixedDt); }
-                    catch (Exception e) { Log.Error(e, $"{m.GetType().Name} fixed step failed"); }
+                    catch (Exception e) { Failed(e, $"{m.GetType().Name} fixed step failed"); }
                 }
                 Time.FixedTime += fixedDt;
             }
@@ -184,7 +217,7 @@ public sealed class EngineRuntime : IDisposable
     private static void Guard(IEngineModule m, Action<IEngineModule> call)
     {
         try { call(m); }
-        catch (Exception e) { Log.Error(e, $"{m.GetType().Name} failed"); }
+        catch (Exception e) { Failed(e, $"{m.GetType().Name} failed"); }
     }
 
     // ---- object lifecycle ----
@@ -224,7 +257,7 @@ public sealed class EngineRuntime : IDisposable
         {
             c.Awoken = true;
             try { c.InvokeAwake(); }
-            catch (Exception e) { Log.Error(e, $"{c.GetType().Name}.Awake failed on '{c.GameObject.Name}'"); }
+            catch (Exception e) { Failed(e, $"{c.GetType().Name}.Awake failed on '{c.GameObject.Name}'"); }
         }
         if (c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) EnableComponent(c);
     }
@@ -238,7 +271,7 @@ public sealed class EngineRuntime : IDisposable
         if (c.Callbacks.LateUpdate) _lateUpdaters.Add(c);
         if (!c.Started) _pendingStarts.Add(c);
         try { c.InvokeOnEnable(); }
-        catch (Exception e) { Log.Error(e, $"{c.GetType().Name}.OnEnable failed on '{c.GameObject.Name}'"); }
+        catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnEnable failed on '{c.GameObject.Name}'"); }
     }
 
     internal void DisableComponent(Component c)
@@ -249,7 +282,7 @@ public sealed class EngineRuntime : IDisposable
         _updaters.Remove(c);
         _lateUpdaters.Remove(c);
         try { c.InvokeOnDisable(); }
-        catch (Exception e) { Log.Error(e, $"{c.GetType().Name}.OnDisable failed on '{c.GameObject.Name}'"); }
+        catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnDisable failed on '{c.GameObject.Name}'"); }
     }
 
     private void RunPendingStarts()
@@ -262,7 +295,7 @@ public sealed class EngineRuntime : IDisposable
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.InvokeStart(); }
-            catch (Exception e) { Log.Error(e, $"{c.GetType().Name}.Start failed on '{c.GameObject.Name}'"); }
+            catch (Exception e) { Failed(e, $"{c.GetType().Name}.Start failed on '{c.GameObject.Name}'"); }
         }
         _startsRunning.Clear();
     }
@@ -342,7 +375,7 @@ public sealed class EngineRuntime : IDisposable
                 if (c.Awoken)
                 {
                     try { c.InvokeOnDestroy(); }
-                    catch (Exception e) { Log.Error(e, $"{c.GetType().Name}.OnDestroy failed on '{o.Name}'"); }
+                    catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnDestroy failed on '{o.Name}'"); }
                 }
                 c.IsDestroyed = true;
             }
@@ -369,7 +402,7 @@ public sealed class EngineRuntime : IDisposable
         if (c.Awoken)
         {
             try { c.InvokeOnDestroy(); }
-            catch (Exception e) { Log.Error(e, $"{c.GetType().Name}.OnDestroy failed"); }
+            catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnDestroy failed"); }
         }
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
@@ -384,7 +417,7 @@ public sealed class EngineRuntime : IDisposable
         for (int i = _modules.Count - 1; i >= 0; i--)
         {
             try { _modules[i].OnShutdown(); }
-            catch (Exception e) { Log.Error(e, $"{_modules[i].GetType().Name} shutdown failed"); }
+            catch (Exception e) { Failed(e, $"{_modules[i].GetType().Name} shutdown failed"); }
         }
         if (_current == this) _current = _previous;
         if (SynchronizationContext.Current == SyncContext)
@@ -431,7 +464,7 @@ public sealed class EngineRuntime : IDisposable
                 // Nothing ticks before its Start has run.
                 if (c == null || !c.Started) continue;
                 try { call(c); }
-                catch (Exception e) { Log.Error(e, $"{c.GetType().Name} failed on '{c.GameObject.Name}'"); }
+                catch (Exception e) { Failed(e, $"{c.GetType().Name} failed on '{c.GameObject.Name}'"); }
             }
         }
 

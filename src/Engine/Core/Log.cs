@@ -27,9 +27,17 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Error(Exception exception, string message) => Write(LogLevel.Error, message + ": " + exception);
 
+    /// <summary>Never throws: a line that no provider could write is lost, the caller goes on.</summary>
     public static void Write(LogLevel level, string message)
     {
-        _logger.Log(level, "{Message}", message);
+        try
+        {
+            _logger.Log(level, "{Message}", message);
+        }
+        catch (Exception)
+        {
+            // The factory gathers providers' failures into one exception; none of them may end the game.
+        }
         var captures = _captures;
         if (captures == null) return;
         for (int i = 0; i < captures.Count; i++) captures[i].Add(level, message);

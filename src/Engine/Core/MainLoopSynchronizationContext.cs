@@ -44,7 +44,7 @@ public sealed class MainLoopSynchronizationContext : SynchronizationContext
         {
             var (callback, state) = _running.Dequeue();
             try { callback(state); }
-            catch (Exception e) { Log.Error(e, "Async continuation failed"); }
+            catch (Exception e) { EngineRuntime.Failed(e, "Async continuation failed"); }
         }
     }
 }

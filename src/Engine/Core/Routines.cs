@@ -161,7 +161,7 @@ public sealed class RoutineScheduler
                 try { return co.WaitInstruction == null || !co.WaitInstruction.KeepWaiting; }
                 catch (Exception e)
                 {
-                    Log.Error(e, "Routine wait condition failed");
+                    EngineRuntime.Failed(e, "Routine wait condition failed");
                     Stop(co);
                     return false;
                 }
@@ -182,7 +182,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            Log.Error(e, "Routine failed");
+            EngineRuntime.Failed(e, "Routine failed");
             more = false;
         }
         finally

@@ -119,7 +119,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         _runtime.BeginBuild();
         try { builder(scene); }
-        catch (Exception e) { Log.Error(e, $"Building scene '{name}' failed"); }
+        catch (Exception e) { EngineRuntime.Failed(e, $"Building scene '{name}' failed"); }
         finally { _runtime.EndBuild(); }
         scene.IsLoaded = true;
         SceneLoaded?.Invoke(scene);

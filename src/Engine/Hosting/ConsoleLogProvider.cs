@@ -2,7 +2,10 @@ using Microsoft.Extensions.Logging;
 
 namespace HazardArena.Engine.Hosting;
 
-/// <summary>Writes each log entry as one line to a text writer (standard output by default), synchronously.</summary>
+/// <summary>
+/// Writes each log entry as one line to a text writer (standard output by default), synchronously. A line that
+/// cannot be written (a full disk, a closed output) is dropped: the game must go on, and save, without its log.
+/// </summary>
 public sealed class ConsoleLogProvider : ILoggerProvider
 {
     private readonly TextWriter _writer;
@@ -17,7 +20,16 @@ public sealed class ConsoleLogProvider : ILoggerProvider
 
     public ILogger CreateLogger(string categoryName) => new Logger(this);
 
-    public void Dispose() { lock (_gate) _writer.Flush(); }
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            try { _writer.Flush(); }
+            catch (Exception e) when (IsWriteFailure(e)) { }
+        }
+    }
+
+    private static bool IsWriteFailure(Exception e) => e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException;
 
     private static string Level(LogLevel level) => level switch
     {
@@ -46,8 +58,12 @@ public sealed class ConsoleLogProvider : ILoggerProvider
             var line = $"{DateTime.Now:HH:mm:ss.fff} {Level(logLevel)}: {text}";
             lock (_p._gate)
             {
-                _p._writer.WriteLine(line);
-                _p._writer.Flush();
+                try
+                {
+                    _p._writer.WriteLine(line);
+                    _p._writer.Flush();
+                }
+                catch (Exception e) when (IsWriteFailure(e)) { }
             }
         }
     }

@@ -45,6 +45,6 @@ public sealed class HeadlessHost : IHost
             return 1;
         }
         runtime.RaiseQuitting();
-        return 0;
+        return runtime.ExitCode;
     }
 }

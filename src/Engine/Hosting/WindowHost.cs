@@ -94,6 +94,7 @@ public sealed class WindowHost : IHost, IDisposable
             Log.Error(e, "Frame loop failed");
             exitCode = 1;
         }
+        if (exitCode == 0) exitCode = runtime.ExitCode;
         runtime.RaiseQuitting();
         if (_options.ScreenshotPath != null && !renderer.Capture(_options.ScreenshotPath) && exitCode == 0)
             exitCode = 3;

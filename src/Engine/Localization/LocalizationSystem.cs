@@ -95,7 +95,7 @@ public sealed class LocalizationSystem : IEngineModule
             if (value == _selected) return;
             _selected = value;
             try { SelectedLocaleChanged?.Invoke(value); }
-            catch (Exception e) { Log.Error(e, "Selected locale changed handler failed"); }
+            catch (Exception e) { EngineRuntime.Failed(e, "Selected locale changed handler failed"); }
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class TweenModule : IEngineModule
     {
         if (SuppressCallbacks > 0) return;
         try { callback(); }
-        catch (Exception e) { Log.Error(e, "Tween callback failed"); }
+        catch (Exception e) { EngineRuntime.Failed(e, "Tween callback failed"); }
     }
 
     void IEngineModule.OnAfterUpdate() => Update(_runtime.Time.FrameDeltaTime, _runtime.Time.UnscaledDeltaTime);

@@ -183,7 +183,8 @@ public sealed class CurrencyControllerTests : IEventReceiver<OnCurrencyChange>, 
             EventBus<OnCurrencyChange>.UnRegister(rebounder);
         }
 
-        Assert.Equal(new[] { Soft(16), Soft(11) }, _changes);
+        // Which of the two hears the outer raise first depends on the channel's history (a freed place is reused).
+        Assert.Equal(new[] { Soft(11), Soft(16) }, _changes.OrderBy(c => c.Value));
         Assert.Equal(Soft(16), _wallet.Soft);
     }
 }

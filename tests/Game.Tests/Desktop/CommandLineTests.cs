@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HazardArena.Desktop;
+using HazardArena.Engine;
 using HazardArena.Game.Core.Services.PlatformInfo;
 using DesktopCommandLine = HazardArena.Desktop.CommandLine;
 
@@ -41,6 +42,29 @@ public class CommandLineTests
     [InlineData("--data-dir|", "--data-dir")]
     [InlineData("--data-dir| ", "--data-dir")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--bogus|1", "--bogus")]
+    [InlineData("-frames|5", "-frames")]
+    [InlineData("--frames|5|--frames", "--frames")]
+    [InlineData("--fixed-dt|0.02|--fixed-dt", "--fixed-dt")]
+    [InlineData("--device|desktop|--device", "--device")]
+    [InlineData("--seed|3|--seed", "--seed")]
+    [InlineData("--event|GameEventLaser|--event", "--event")]
+    [InlineData("--width|640|--width", "--width")]
+    [InlineData("--frames|5|--frames|6", "--frames")]
+    [InlineData("--data-dir|--seed", "--data-dir")]
+    [InlineData("--frames|--headless", "--frames")]
+    [InlineData("--frames|+5", "--frames")]
+    [InlineData("--frames| 5", "--frames")]
+    [InlineData("--frames|5 ", "--frames")]
+    [InlineData("--frames|-5", "--frames")]
+    [InlineData("--seed|+5", "--seed")]
+    [InlineData("--seed|--5", "--seed")]
+    [InlineData("--width|1_000", "--width")]
+    [InlineData("--fixed-dt| 0.02", "--fixed-dt")]
+    [InlineData("--fixed-dt|+0.02", "--fixed-dt")]
+    [InlineData("--fixed-dt|2e-2", "--fixed-dt")]
+    [InlineData("--fixed-dt|0.02.", "--fixed-dt")]
+    [InlineData("--fixed-dt|0,02", "--fixed-dt")]
     [InlineData("--event|GameEventNope", "--event")]
     [InlineData("--event|,", "--event")]
     [InlineData("--event|GameEventLaser,", "--event")]
@@ -71,10 +95,30 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--frames|7", 7, null, null)]
+    [InlineData("--seed|-4", null, -4, null)]
+    [InlineData("--fixed-dt|.5", null, null, 0.5f)]
+    [InlineData("--fixed-dt|1", null, null, 1f)]
+    [InlineData("--frames=9|--seed|0", 9, 0, null)]
+    public void Plain_numbers_are_taken(string args, int? frames, int? seed, float? fixedDt)
+    {
+        var (code, options, errors) = Parse(Split(args));
+
+        Assert.True(code == 0, errors);
+        Assert.Equal((frames, seed, fixedDt), (options!.Frames, options.Seed, options.FixedDeltaTime));
+    }
+
+    [Theory]
     [InlineData("English", Language.English)]
     [InlineData("en", Language.English)]
     [InlineData("indonesian", Language.Indonesian)]
     [InlineData("id", Language.Indonesian)]
+    [InlineData("Chinese", Language.Chineese)]
+    [InlineData("chineese", Language.Chineese)]
+    [InlineData("ZH", Language.Chineese)]
+    [InlineData("Arabic", Language.Arab)]
+    [InlineData("ARAB", Language.Arab)]
+    [InlineData("ar", Language.Arab)]
     public void A_language_is_taken_by_name_or_code(string given, Language language)
         => Assert.Equal(language, Parse("--language", given).Options!.Language);
 
@@ -97,7 +141,7 @@ public class CommandLineTests
             Assert.Contains("Create new save data", output);
             Assert.Contains("the stored file could not be read and was left as it is (exit code 3)", output);
             Assert.Equal(what == "folder", Directory.Exists(prefs));
-            Assert.Equal([prefs], Directory.GetFileSystemEntries(folder));
+            Assert.Equal([prefs, Path.Combine(folder, DataFolderLock.FileName)], Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
         }
         finally
         {
@@ -138,7 +182,7 @@ public class CommandLineTests
 
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.Contains("save_data", File.ReadAllText(Path.Combine(folder, "prefs.json")));
-            Assert.Equal([Path.Combine(folder, "prefs.json")], Directory.GetFiles(folder));
+            Assert.Equal([Path.Combine(folder, "prefs.json"), Path.Combine(folder, DataFolderLock.FileName)], Directory.GetFiles(folder).Order(StringComparer.Ordinal));
         }
         finally
         {
@@ -156,23 +200,5 @@ public class CommandLineTests
     // Arguments are written with '|' between them, so an empty or blank one can be shown.
     private static string[] Split(string args) => args.Split('|');
 
-    /// <summary>The real executable, copied beside the tests by the project reference.</summary>
-    internal static (int Code, string Output) RunGame(string arguments)
-    {
-        var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "HazardArena.dll")}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(psi)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"HazardArena {arguments} did not finish");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunGame(string arguments) => GameProcess.Run(arguments);
 }

@@ -42,7 +42,7 @@ public class SeededRunTests
         string folder = Directory.CreateTempSubdirectory("hazardarena-seeded").FullName;
         try
         {
-            var (code, output) = CommandLineTests.RunGame(
+            var (code, output) = GameProcess.Run(
                 $"--headless --autoplay --device desktop --fixed-dt 0.0166667 --frames {Frames} --seed {seed} {events} --data-dir \"{folder}\"");
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var lines = output.Split('\n')

@@ -55,6 +55,9 @@ public sealed class BootstrapScope : Component
     public BootstrapSettings? Settings;
 
     private IContainer? _container;
+    private EngineRuntime? _runtime;
+    private AppStateMachine? _stateMachine;
+    private ISaveLoadService? _saveLoadService;
 
     public ILifetimeScope Container => _container ?? throw new InvalidOperationException("The project scope is not built");
 
@@ -63,7 +66,15 @@ public sealed class BootstrapScope : Component
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        if (!CheckSceneFields()) return;
+        // Until the main menu state is entered, a failure anywhere (here, in a start-up state, or in what one of
+        // them waits for) leaves the game on its first scene for good: end the run instead.
+        _runtime = EngineRuntime.Current;
+        _runtime.CallbackFailed += OnCallbackFailed;
+        if (!CheckSceneFields())
+        {
+            StartupFailed("the first scene is incomplete");
+            return;
+        }
         if (Settings!.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -78,8 +89,28 @@ public sealed class BootstrapScope : Component
 
     protected override void OnDestroy()
     {
+        if (_runtime != null) _runtime.CallbackFailed -= OnCallbackFailed;
         _container?.Dispose();
         _container = null;
+    }
+
+    private void OnCallbackFailed(Exception exception)
+    {
+        if (_stateMachine?.ActiveState is ISceneState)
+        {
+            _runtime!.CallbackFailed -= OnCallbackFailed;
+            return;
+        }
+        StartupFailed($"{exception.GetType().Name}: {exception.Message.TrimEnd('.')}");
+    }
+
+    private void StartupFailed(string reason)
+    {
+        _runtime!.CallbackFailed -= OnCallbackFailed;
+        // What a half-finished start-up holds is no progress to store over the saved one.
+        _saveLoadService?.DeInit();
+        Log.Error($"Start-up failed ({reason}); the game cannot run (exit code 1)");
+        _runtime.RequestQuit(1);
     }
 
     private void Configure(ContainerBuilder builder)
@@ -102,7 +133,7 @@ public sealed class BootstrapScope : Component
         builder.RegisterType<SaveDataHandler>().AsImplementedInterfaces().SingleInstance();
         builder.RegisterInstance(Settings!.Storage).As<IPreferenceStorage>().ExternallyOwned();
         builder.Register(c => GetSaveLoadService(c.Resolve<ISaveDataHandler>(), c.Resolve<IConfigProvider>()))
-            .As<ISaveLoadService>().SingleInstance();
+            .As<ISaveLoadService>().SingleInstance().OnActivated(e => _saveLoadService = e.Instance);
         builder.Register(c => GetAuthorizationService(c.Resolve<ISaveLoadService>(), c.Resolve<ISaveDataHandler>()))
             .As<IAuthorizationService>().SingleInstance();
         builder.RegisterType<AudioService>().AsImplementedInterfaces().SingleInstance()
@@ -135,7 +166,7 @@ public sealed class BootstrapScope : Component
             .WithParameter(new ResolvedParameter(
                 (p, _) => p.Name == "projectScope",
                 (_, c) => c.Resolve<ILifetimeScope>()));
-        builder.RegisterType<AppStateMachine>().AsSelf().SingleInstance();
+        builder.RegisterType<AppStateMachine>().AsSelf().SingleInstance().OnActivated(e => _stateMachine = e.Instance);
         builder.Register(_ => GetABTestService()).As<IABTestService>().SingleInstance();
         builder.RegisterEntryPoint<BackKeyHandler>();
         if (Settings!.Events is { Count: > 0 } events) builder.RegisterInstance(new GameEventFilter(events));

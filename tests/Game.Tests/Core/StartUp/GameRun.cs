@@ -90,7 +90,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         // The event bus outlives the run: let the scene's entry point unregister, as leaving the scene would.
-        (StateMachine.ActiveState as ISceneState)?.TearDown();
+        if (Scope.IsBuilt) (StateMachine.ActiveState as ISceneState)?.TearDown();
         Runtime.Dispose();
         Log.Dispose();
     }
