@@ -182,7 +182,7 @@ public sealed class EngineRuntime : IDisposable
                 {
                     var m = _modules[i];
                     try { m.OnFixedStep(fixedDt); }
-                    catch (Exception e) { Failed(e, $"{m.GetType().Name} fixed step failed"); }
+                    catch (Exception e) { ReportFailure(e, $"{m.GetType().Name} fixed step failed"); }
                 }
                 Time.FixedTime += fixedDt;
             }
@@ -214,10 +214,10 @@ public sealed class EngineRuntime : IDisposable
         _lateUpdaters.Compact();
     }
 
-    private static void Guard(IEngineModule m, Action<IEngineModule> call)
+    private void Guard(IEngineModule m, Action<IEngineModule> call)
     {
         try { call(m); }
-        catch (Exception e) { Failed(e, $"{m.GetType().Name} failed"); }
+        catch (Exception e) { ReportFailure(e, $"{m.GetType().Name} failed"); }
     }
 
     // ---- object lifecycle ----
@@ -257,7 +257,7 @@ public sealed class EngineRuntime : IDisposable
         {
             c.Awoken = true;
             try { c.InvokeAwake(); }
-            catch (Exception e) { Failed(e, $"{c.GetType().Name}.Awake failed on '{c.GameObject.Name}'"); }
+            catch (Exception e) { ReportFailure(e, $"{c.GetType().Name}.Awake failed on '{c.GameObject.Name}'"); }
         }
         if (c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) EnableComponent(c);
     }
@@ -271,7 +271,7 @@ public sealed class EngineRuntime : IDisposable
         if (c.Callbacks.LateUpdate) _lateUpdaters.Add(c);
         if (!c.Started) _pendingStarts.Add(c);
         try { c.InvokeOnEnable(); }
-        catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnEnable failed on '{c.GameObject.Name}'"); }
+        catch (Exception e) { ReportFailure(e, $"{c.GetType().Name}.OnEnable failed on '{c.GameObject.Name}'"); }
     }
 
     internal void DisableComponent(Component c)
@@ -282,7 +282,7 @@ public sealed class EngineRuntime : IDisposable
         _updaters.Remove(c);
         _lateUpdaters.Remove(c);
         try { c.InvokeOnDisable(); }
-        catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnDisable failed on '{c.GameObject.Name}'"); }
+        catch (Exception e) { ReportFailure(e, $"{c.GetType().Name}.OnDisable failed on '{c.GameObject.Name}'"); }
     }
 
     private void RunPendingStarts()
@@ -295,7 +295,7 @@ public sealed class EngineRuntime : IDisposable
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.InvokeStart(); }
-            catch (Exception e) { Failed(e, $"{c.GetType().Name}.Start failed on '{c.GameObject.Name}'"); }
+            catch (Exception e) { ReportFailure(e, $"{c.GetType().Name}.Start failed on '{c.GameObject.Name}'"); }
         }
         _startsRunning.Clear();
     }
@@ -375,7 +375,7 @@ public sealed class EngineRuntime : IDisposable
                 if (c.Awoken)
                 {
                     try { c.InvokeOnDestroy(); }
-                    catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnDestroy failed on '{o.Name}'"); }
+                    catch (Exception e) { ReportFailure(e, $"{c.GetType().Name}.OnDestroy failed on '{o.Name}'"); }
                 }
                 c.IsDestroyed = true;
             }
@@ -402,7 +402,7 @@ public sealed class EngineRuntime : IDisposable
         if (c.Awoken)
         {
             try { c.InvokeOnDestroy(); }
-            catch (Exception e) { Failed(e, $"{c.GetType().Name}.OnDestroy failed"); }
+            catch (Exception e) { ReportFailure(e, $"{c.GetType().Name}.OnDestroy failed"); }
         }
         c.IsDestroyed = true;
         c.GameObject.Components.Remove(c);
@@ -417,7 +417,7 @@ public sealed class EngineRuntime : IDisposable
         for (int i = _modules.Count - 1; i >= 0; i--)
         {
             try { _modules[i].OnShutdown(); }
-            catch (Exception e) { Failed(e, $"{_modules[i].GetType().Name} shutdown failed"); }
+            catch (Exception e) { ReportFailure(e, $"{_modules[i].GetType().Name} shutdown failed"); }
         }
         if (_current == this) _current = _previous;
         if (SynchronizationContext.Current == SyncContext)

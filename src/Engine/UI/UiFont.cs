@@ -4,8 +4,8 @@ namespace HazardArena.Engine.UI;
 
 /// <summary>
 /// The UI's fonts: DejaVu Sans shipped beside the game (so texts measure the same on every machine), else the
-/// system sans-serif TTF (what fontconfig names), raylib's built-in font as the last resort. Every string of the localisation tables is added to the glyph set, so the
-/// atlas holds Latin, Cyrillic and whatever else the tables use.
+/// system sans-serif TTF (what fontconfig names), raylib's built-in font as the last resort. Every string of the
+/// localisation tables is added to the glyph set, so the atlas holds Latin, Cyrillic and whatever else the tables use.
 /// </summary>
 public static class UiFonts
 {
